@@ -1,0 +1,45 @@
+using System.Globalization;
+using CleanSlide.Engine.Content;
+using CleanSlide.Engine.Core;
+using CleanSlide.Engine.Raylib;
+using CleanSlide.Game;
+
+namespace CleanSlide;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var noDisplay = RaylibBackend.WhyNoDisplay();
+        if (noDisplay is not null)
+        {
+            Console.Error.WriteLine($"CleanSlide cannot start: {noDisplay}.");
+            return 1;
+        }
+
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        var log = new Logger();
+        log.Written += WriteToConsole;
+        var backend = new RaylibBackend(540, 960, "CleanSlide");
+        var preferences = new FilePreferenceStore(DataFolders.Preferences(), log);
+        using var host = new EngineHost(backend, preferences);
+        host.Log.Written += WriteToConsole;
+        foreach (var entry in log.Entries) host.Log.Write(entry.Level, entry.Text);
+
+        backend.Open();
+        GameEntry.Start(host);
+        backend.Run(host);
+        return 0;
+    }
+
+    private static void WriteToConsole(LogEntry entry)
+    {
+        var writer = entry.Level == LogLevel.Message ? Console.Out : Console.Error;
+        var prefix = entry.Level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "" };
+        writer.WriteLine(prefix + entry.Text);
+    }
+}

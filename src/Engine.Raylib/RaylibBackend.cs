@@ -1,0 +1,189 @@
+using System.Numerics;
+using CleanSlide.Engine.Core;
+using CleanSlide.Engine.Hosting;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace CleanSlide.Engine.Raylib;
+
+/// <summary>
+/// The window backend: a Raylib window, mouse and keyboard input, and the frame's drawing through
+/// the render passes. Raylib's screen origin is top-left with y down; input is converted once here
+/// to the engine's bottom-left origin with y up.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly List<IRenderPass> _passes = new();
+    private string? _screenshotPath;
+    private bool _open;
+    private bool _ignoreFirstDelta = true;
+
+    public RaylibBackend(int width = 540, int height = 960, string title = "CleanSlide")
+    {
+        Width = width;
+        Height = height;
+        Title = title;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public string Title { get; }
+
+    /// <summary>What the frame is cleared to before any pass draws.</summary>
+    public Core.Color ClearColor { get; set; } = new(0.93f, 0.95f, 0.98f, 1f);
+
+    public bool IsOpen => _open;
+
+    public IList<IRenderPass> Passes => _passes;
+
+    /// <summary>Why a window cannot be opened here, or null when it can.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)
+            ? "no display: DISPLAY is not set (run under a desktop session or xvfb-run)"
+            : null;
+    }
+
+    /// <summary>Opens the window. Throws when there is no display, because raylib would kill the process.</summary>
+    public void Open()
+    {
+        if (_open) return;
+        var why = WhyNoDisplay();
+        if (why is not null) throw new InvalidOperationException(why);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(Width, Height, Title);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(60);
+        _open = true;
+    }
+
+    public void Attach(EngineHost host) { }
+
+    /// <summary>Runs frames until the window is closed or the host asks to quit, then shuts the host down.</summary>
+    public void Run(EngineHost host)
+    {
+        Open();
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !host.QuitRequested)
+        {
+            if (host.Time.TargetFrameRate > 0) Raylib_cs.Raylib.SetTargetFPS(host.Time.TargetFrameRate);
+            host.Step(Raylib_cs.Raylib.GetFrameTime());
+        }
+        host.Shutdown();
+    }
+
+    /// <summary>Saves what the next rendered frame shows as a PNG.</summary>
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    public void PollInput(InputState input)
+    {
+        input.BeginFrame();
+        if (!_open) return;
+        var w = Raylib_cs.Raylib.GetScreenWidth();
+        var h = Raylib_cs.Raylib.GetScreenHeight();
+        input.ScreenSize = new Vector2(w, h);
+        input.HasFocus = Raylib_cs.Raylib.IsWindowFocused();
+        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        if (_ignoreFirstDelta && mouse == Vector2.Zero)
+        {
+            // The first reading after start is (0, 0) until the pointer really moves.
+        }
+        else
+        {
+            _ignoreFirstDelta = false;
+            input.PointerPosition = new Vector2(mouse.X, h - mouse.Y);
+            input.PointerKnown = true;
+        }
+        input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
+            input.TypedCharacters.Add((char)ch);
+        AddKey(input, KeyboardKey.Backspace, Key.Backspace);
+        AddKey(input, KeyboardKey.Delete, Key.Delete);
+        AddKey(input, KeyboardKey.Enter, Key.Enter);
+        AddKey(input, KeyboardKey.Escape, Key.Escape);
+        AddKey(input, KeyboardKey.Left, Key.Left);
+        AddKey(input, KeyboardKey.Right, Key.Right);
+        AddKey(input, KeyboardKey.Up, Key.Up);
+        AddKey(input, KeyboardKey.Down, Key.Down);
+        AddKey(input, KeyboardKey.Home, Key.Home);
+        AddKey(input, KeyboardKey.End, Key.End);
+        AddKey(input, KeyboardKey.Tab, Key.Tab);
+    }
+
+    public void Render(EngineHost host)
+    {
+        if (!_open) return;
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(ClearColor));
+        foreach (var pass in _passes.ToArray())
+        {
+            try { pass.Draw(host, this); }
+            catch (Exception e) { host.Log.Exception(e, $"Render pass {pass.GetType().Name}"); }
+        }
+        if (_screenshotPath is not null)
+        {
+            var path = _screenshotPath;
+            _screenshotPath = null;
+            SaveScreen(path);
+        }
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Reads what has been drawn so far this frame back as RGBA rows, top row first.</summary>
+    public (int Width, int Height, byte[] Rgba) ReadScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var w = image.Width;
+            var h = image.Height;
+            var bytes = new byte[w * h * 4];
+            unsafe
+            {
+                Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            }
+            return (w, h, bytes);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
+    public static RColor ToRaylib(Core.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+
+    private static void SaveScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Raylib_cs.Raylib.ExportImage(image, path);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    private static void AddKey(InputState input, KeyboardKey key, Key mapped)
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) input.KeysPressed.Add(mapped);
+    }
+}

@@ -1,0 +1,182 @@
+using CleanSlide.Engine.Content;
+using CleanSlide.Engine.Hosting;
+using CleanSlide.Engine.Tweening;
+
+namespace CleanSlide.Engine.Core;
+
+/// <summary>
+/// The engine's one piece of static state: the running host and its frame loop. One
+/// <see cref="Step"/> per frame: input, scene loads and first frames, OnFrame, routines, tweens and
+/// timers, OnLateFrame and delayed destroys, render, preference flush.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? s_current;
+
+    private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
+    private readonly List<IInputReceiver> _inputReceivers = new();
+    private bool _hasFocus = true;
+    private bool _quitting;
+
+    public EngineHost(IBackend backend, IPreferenceStore? preferences = null, ResourceStore? resources = null)
+    {
+        s_current = this;
+        Backend = backend;
+        Time = new TimeState();
+        Log = new Logger();
+        Components = new ComponentRegistry(this);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Timers = new TimerService(this);
+        Tweens = new TweenRunner(this);
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Resources = resources ?? new ResourceStore();
+        ComponentTypes = new ComponentTypeRegistry();
+        Input = new InputState();
+        Scenes.Sources.Add(new SceneFileSource(this));
+        backend.Attach(this);
+    }
+
+    /// <summary>The running host. Set by the constructor; the last one created wins.</summary>
+    public static EngineHost Current => s_current ?? throw new InvalidOperationException("no engine host is running");
+
+    public static bool HasCurrent => s_current is not null;
+
+    public IBackend Backend { get; }
+
+    public TimeState Time { get; }
+
+    public Logger Log { get; }
+
+    public ComponentRegistry Components { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public TimerService Timers { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public IPreferenceStore Preferences { get; set; }
+
+    public ResourceStore Resources { get; }
+
+    public ComponentTypeRegistry ComponentTypes { get; }
+
+    /// <summary>This frame's input, as the backend reported it.</summary>
+    public InputState Input { get; }
+
+    public bool HasFocus => _hasFocus;
+
+    /// <summary>True once <see cref="RequestQuit"/> was called; the run loop then ends.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Raised at the render step before the backend draws (layout passes hook in here).</summary>
+    public event Action? BeforeRender;
+
+    /// <summary>Raised at the very end of every frame.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Input receivers (the UI's pointer dispatch) run in order at the start of each frame.</summary>
+    public void AddInputReceiver(IInputReceiver receiver) => _inputReceivers.Add(receiver);
+
+    public void RemoveInputReceiver(IInputReceiver receiver) => _inputReceivers.Remove(receiver);
+
+    /// <summary>Asks the application to quit at the end of this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> real seconds.</summary>
+    public void Step(float dt)
+    {
+        s_current = this;
+        Time.Advance(dt);
+
+        // 1. Input and focus.
+        Backend.PollInput(Input);
+        if (Input.HasFocus != _hasFocus)
+        {
+            _hasFocus = Input.HasFocus;
+            var focused = _hasFocus;
+            Components.Broadcast(c => c.OnFocusChanged(focused), "OnFocusChanged");
+        }
+        foreach (var receiver in _inputReceivers.ToArray())
+        {
+            try { receiver.ProcessInput(Input); }
+            catch (Exception e) { Log.Exception(e, $"Input of {receiver.GetType().Name}"); }
+        }
+
+        // 2. Scene loads, first frames.
+        Scenes.AdvanceLoads();
+        Components.RunFirstFrames();
+
+        // 3. Frame hooks.
+        Components.RunFrame();
+
+        // 4. Routines.
+        Routines.Advance();
+
+        // 5. Tweens and timers.
+        Tweens.Advance(Time);
+        Timers.Advance(Time);
+
+        // 6. Late hooks, delayed destroys.
+        Components.RunLateFrame();
+        RunDelayedDestroys();
+        Components.Compact();
+
+        // 7. Render.
+        try { BeforeRender?.Invoke(); }
+        catch (Exception e) { Log.Exception(e, "Before render"); }
+        try { Backend.Render(this); }
+        catch (Exception e) { Log.Exception(e, "Render"); }
+
+        FlushPreferences();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>Runs OnQuit on every component and flushes preferences. Safe to call twice.</summary>
+    public void Shutdown()
+    {
+        if (_quitting) return;
+        _quitting = true;
+        Components.Broadcast(c => c.OnQuit(), "OnQuit");
+        FlushPreferences();
+        IsShutDown = true;
+    }
+
+    public void Dispose()
+    {
+        Shutdown();
+        Backend.Dispose();
+        if (s_current == this) s_current = null;
+    }
+
+    internal void DestroyLater(EngineObject target, float seconds)
+        => _delayedDestroys.Add((target, Time.Time + Math.Max(0f, seconds)));
+
+    private void RunDelayedDestroys()
+    {
+        if (_delayedDestroys.Count == 0) return;
+        var now = Time.Time;
+        for (var i = 0; i < _delayedDestroys.Count; i++)
+        {
+            var (target, due) = _delayedDestroys[i];
+            if (due > now + 1e-6 && !target.IsDestroyed) continue;
+            _delayedDestroys.RemoveAt(i--);
+            switch (target)
+            {
+                case Node n: n.Destroy(); break;
+                case Component c: c.Destroy(); break;
+            }
+        }
+    }
+
+    private void FlushPreferences()
+    {
+        try { Preferences.Flush(); }
+        catch (Exception e) { Log.Exception(e, "Saving preferences"); }
+    }
+}

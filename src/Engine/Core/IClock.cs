@@ -1,0 +1,7 @@
+namespace CleanSlide.Engine.Core;
+
+/// <summary>The local wall clock. The game stores local date-times, so tests replace this one.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+}

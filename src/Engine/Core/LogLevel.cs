@@ -1,0 +1,8 @@
+namespace CleanSlide.Engine.Core;
+
+public enum LogLevel
+{
+    Message,
+    Warning,
+    Error,
+}

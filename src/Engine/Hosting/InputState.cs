@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace CleanSlide.Engine.Hosting;
+
+/// <summary>
+/// One frame's input, filled by the backend. Positions are screen pixels with the origin at the
+/// bottom-left and y up. The mouse is the single touch: buttons 0 (left), 1 (right), 2 (middle).
+/// </summary>
+public sealed class InputState
+{
+    public const int ButtonCount = 3;
+
+    private readonly bool[] _down = new bool[ButtonCount];
+    private readonly bool[] _pressed = new bool[ButtonCount];
+    private readonly bool[] _released = new bool[ButtonCount];
+
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Whether the pointer position is known (false before the first real mouse event).</summary>
+    public bool PointerKnown { get; set; }
+
+    public float ScrollDelta { get; set; }
+
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public List<char> TypedCharacters { get; } = new();
+
+    /// <summary>Special keys pressed this frame.</summary>
+    public List<Key> KeysPressed { get; } = new();
+
+    /// <summary>Screen size in pixels this frame.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public bool IsDown(int button) => _down[button];
+
+    public bool WasPressed(int button) => _pressed[button];
+
+    public bool WasReleased(int button) => _released[button];
+
+    /// <summary>Sets the button's state for this frame, deriving the press and release edges.</summary>
+    public void SetButton(int button, bool down)
+    {
+        _pressed[button] = down && !_down[button];
+        _released[button] = !down && _down[button];
+        _down[button] = down;
+    }
+
+    /// <summary>Clears the per-frame edges and text before the backend fills a new frame.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        TypedCharacters.Clear();
+        KeysPressed.Clear();
+        ScrollDelta = 0;
+    }
+}

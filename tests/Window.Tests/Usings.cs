@@ -1,0 +1,1 @@
+global using Color = CleanSlide.Engine.Core.Color;
