@@ -1,5 +1,7 @@
+using CleanSlide.Engine.Audio;
 using CleanSlide.Engine.Content;
 using CleanSlide.Engine.Hosting;
+using CleanSlide.Engine.Net;
 using CleanSlide.Engine.Tweening;
 
 namespace CleanSlide.Engine.Core;
@@ -33,6 +35,8 @@ public sealed class EngineHost : IDisposable
         Resources = resources ?? new ResourceStore();
         ComponentTypes = new ComponentTypeRegistry();
         Input = new InputState();
+        Http = new HttpService(Log);
+        Audio = new AudioSystem();
         Scenes.Sources.Add(new SceneFileSource(this));
         backend.Attach(this);
     }
@@ -64,6 +68,10 @@ public sealed class EngineHost : IDisposable
 
     public ComponentTypeRegistry ComponentTypes { get; }
 
+    public HttpService Http { get; }
+
+    public AudioSystem Audio { get; }
+
     /// <summary>This frame's input, as the backend reported it.</summary>
     public InputState Input { get; }
 
@@ -94,8 +102,9 @@ public sealed class EngineHost : IDisposable
         s_current = this;
         Time.Advance(dt);
 
-        // 1. Input and focus.
+        // 1. Input, focus, finished requests.
         Backend.PollInput(Input);
+        Http.Poll();
         if (Input.HasFocus != _hasFocus)
         {
             _hasFocus = Input.HasFocus;
@@ -127,6 +136,9 @@ public sealed class EngineHost : IDisposable
         RunDelayedDestroys();
         Components.Compact();
 
+        try { Audio.Device.Update(); }
+        catch (Exception e) { Log.Exception(e, "Audio"); }
+
         // 7. Render.
         try { BeforeRender?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "Before render"); }
@@ -151,6 +163,8 @@ public sealed class EngineHost : IDisposable
     {
         Shutdown();
         Backend.Dispose();
+        Http.Dispose();
+        Audio.Dispose();
         if (s_current == this) s_current = null;
     }
 
