@@ -8,7 +8,7 @@ public sealed class BootSceneTests
     [Fact]
     public void Game_entry_loads_the_first_scene()
     {
-        using var t = new TestHost();
+        using var t = new GameTestHost();
         GameEntry.Start(t.Host);
         t.Step(2);
         Assert.Equal(GameEntry.FirstScene, t.Host.Scenes.ActiveScene.Name);
