@@ -16,7 +16,7 @@ public sealed class EngineHost : IDisposable
     private static EngineHost? s_current;
 
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
-    private readonly List<IInputReceiver> _inputReceivers = new();
+    private IInputReceiver[] _inputReceivers = Array.Empty<IInputReceiver>();
     private bool _hasFocus = true;
     private bool _quitting;
 
@@ -89,9 +89,9 @@ public sealed class EngineHost : IDisposable
     public event Action? FrameEnded;
 
     /// <summary>Input receivers (the UI's pointer dispatch) run in order at the start of each frame.</summary>
-    public void AddInputReceiver(IInputReceiver receiver) => _inputReceivers.Add(receiver);
+    public void AddInputReceiver(IInputReceiver receiver) => _inputReceivers = [.. _inputReceivers, receiver];
 
-    public void RemoveInputReceiver(IInputReceiver receiver) => _inputReceivers.Remove(receiver);
+    public void RemoveInputReceiver(IInputReceiver receiver) => _inputReceivers = _inputReceivers.Where(r => r != receiver).ToArray();
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
@@ -111,7 +111,7 @@ public sealed class EngineHost : IDisposable
             var focused = _hasFocus;
             Components.Broadcast(c => c.OnFocusChanged(focused), "OnFocusChanged");
         }
-        foreach (var receiver in _inputReceivers.ToArray())
+        foreach (var receiver in _inputReceivers)
         {
             try { receiver.ProcessInput(Input); }
             catch (Exception e) { Log.Exception(e, $"Input of {receiver.GetType().Name}"); }

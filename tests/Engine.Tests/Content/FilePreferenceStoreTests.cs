@@ -1,0 +1,79 @@
+namespace CleanSlide.Engine.Tests.Content;
+
+public sealed class FilePreferenceStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("prefs").FullName;
+    private readonly Logger _log = new();
+
+    private string PrefsPath => Path.Combine(_dir, "prefs.json");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Values_survive_a_restart()
+    {
+        var a = new FilePreferenceStore(PrefsPath, _log);
+        a.SetInt("DiamondCount", 120);
+        a.SetFloat("Volume", 0.25f);
+        a.SetString("DailyTimeCanGet", "638000000000000000");
+        a.Flush();
+        var b = new FilePreferenceStore(PrefsPath, _log);
+        Assert.Equal(120, b.GetInt("DiamondCount"));
+        Assert.Equal(0.25f, b.GetFloat("Volume"));
+        Assert.Equal("638000000000000000", b.GetString("DailyTimeCanGet"));
+        Assert.Equal(0, b.GetInt("DailyTimeCanGet"));
+    }
+
+    [Fact]
+    public void Truncated_file_recovers_from_the_backup_with_a_warning()
+    {
+        var a = new FilePreferenceStore(PrefsPath, _log);
+        a.SetInt("DiamondCount", 50);
+        a.Flush();
+        a.SetInt("DiamondCount", 60);
+        a.Flush();
+        var text = File.ReadAllText(PrefsPath);
+        File.WriteAllText(PrefsPath, text[..(text.Length / 2)]);
+        var b = new FilePreferenceStore(PrefsPath, _log);
+        Assert.Equal(50, b.GetInt("DiamondCount"));
+        Assert.Contains(_log.OfLevel(LogLevel.Warning), e => e.Text.Contains("unreadable") && e.Text.Contains(".bak"));
+        Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_kill_at_any_moment_of_a_save_leaves_a_readable_file()
+    {
+        var a = new FilePreferenceStore(PrefsPath, _log);
+        a.SetInt("LevelIndex", 7);
+        a.Flush();
+        // A save killed before its rename leaves a partial temp file beside the good one.
+        File.WriteAllText(PrefsPath + ".tmp", "{\"ints\": {\"LevelIndex\": 8");
+        // A save killed while copying the backup leaves a partial backup temp file.
+        File.WriteAllText(PrefsPath + ".bak.tmp", "{\"in");
+        var b = new FilePreferenceStore(PrefsPath, _log);
+        Assert.Equal(7, b.GetInt("LevelIndex"));
+        b.SetInt("LevelIndex", 8);
+        b.Flush();
+        Assert.Equal(8, new FilePreferenceStore(PrefsPath, _log).GetInt("LevelIndex"));
+        Assert.Empty(_log.OfLevel(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Corrupt_file_without_backup_starts_empty_and_says_so()
+    {
+        File.WriteAllText(PrefsPath, "not json");
+        var b = new FilePreferenceStore(PrefsPath, _log);
+        Assert.False(b.HasKey("DiamondCount"));
+        Assert.Contains(_log.OfLevel(LogLevel.Error), e => e.Text.Contains("no backup"));
+    }
+
+    [Fact]
+    public void Host_flushes_writes_at_the_end_of_the_frame()
+    {
+        using var t = new TestHost(preferences: new FilePreferenceStore(PrefsPath, _log));
+        Prefs.SetInt("BuildingIndex", 2);
+        Assert.False(File.Exists(PrefsPath));
+        t.Step();
+        Assert.Equal(2, new FilePreferenceStore(PrefsPath, _log).GetInt("BuildingIndex"));
+    }
+}
