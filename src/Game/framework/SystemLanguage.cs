@@ -26,11 +26,14 @@ public static class SystemLanguage
 
     public static string Current => Reader();
 
-    public static string FromEnvironment()
+    public static string FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>The first locale variable that is set decides: LC_ALL, then LC_MESSAGES, then LANG.</summary>
+    public static string FromEnvironment(Func<string, string?> variable)
     {
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            var value = Environment.GetEnvironmentVariable(name);
+            var value = variable(name);
             if (!string.IsNullOrEmpty(value)) return FromLocale(value);
         }
         return FromLocale(null);
