@@ -17,4 +17,20 @@ public abstract class SceneBase : Component
     protected override void OnFrame() => mSceneModeFSM.Update(Time.DeltaTime);
 
     protected override void OnDestroyed() { }
+
+    /// <summary>Creates the mode on a node named after its type and registers it as a state of that name.</summary>
+    public TMode AddSceneModeProxy<TMode, TScene>()
+        where TMode : SceneModeProxy<TScene>, new()
+        where TScene : SceneBase
+    {
+        var name = typeof(TMode).Name;
+        var mode = new Node(name).AddComponent<TMode>();
+        mode.Main = this as TScene ?? throw new InvalidOperationException($"{GetType().Name} is not a {typeof(TScene).Name}");
+        mSceneModeFSM.Add(name, mode.OnModeEnter, mode.OnModeUpdate, mode.OnModeExit);
+        mode.Initialize();
+        return mode;
+    }
+
+    /// <summary>Requests the mode of that type; it is entered at the next frame.</summary>
+    public void SwitchSceneMode<TMode>() => mSceneModeFSM.NextState = typeof(TMode).Name;
 }

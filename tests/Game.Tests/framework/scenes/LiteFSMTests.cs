@@ -85,4 +85,28 @@ public sealed class LiteFSMTests
         t.Step(4);
         Assert.Equal(3, ticks);
     }
+
+    private sealed class PlayMode : SceneModeProxy<CountingScene>
+    {
+        public int Updates { get; private set; }
+
+        public override void OnModeUpdate(LiteFSMState state) => Updates++;
+    }
+
+    [Fact]
+    public void Scene_mode_runs_on_its_own_node_once_switched_to()
+    {
+        using var t = new GameTestHost();
+        var scene = new Node("Scene").AddComponent<CountingScene>();
+        var mode = scene.AddSceneModeProxy<PlayMode, CountingScene>();
+        Assert.Equal("PlayMode", mode.Node.Name);
+        Assert.Same(scene, mode.Main);
+        Assert.False(mode.IsRunning);
+
+        scene.SwitchSceneMode<PlayMode>();
+        t.Step(3);
+
+        Assert.True(mode.IsRunning);
+        Assert.Equal(2, mode.Updates);
+    }
 }
