@@ -137,4 +137,14 @@ public sealed class LoadingSceneTests
         Assert.True(t.RunUntil(() => SwitchDone(t), 3f));
         Assert.Equal("Building", t.Host.Scenes.ActiveScene.Name);
     }
+
+    [Fact]
+    public void A_target_that_does_not_load_is_logged_and_ends_the_switch()
+    {
+        using var t = NewHost();
+        LoadingScene.GotoScene("Nowhere", "LoadingScene");
+        Assert.True(t.RunUntil(() => SwitchDone(t), 3f));
+        Assert.Contains(t.Log.OfLevel(LogLevel.Error), e => e.Text.Contains("Scene switch to \"Nowhere\" failed"));
+        Assert.Null(t.Host.Scenes.KeepAliveScene.FindRoot("LoadingScene"));
+    }
 }
