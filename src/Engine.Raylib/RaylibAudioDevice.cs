@@ -10,6 +10,10 @@ namespace CleanSlide.Engine.Raylib;
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
+    // Clips come back as new objects after a scene switch releases resources, so uploads that no
+    // source uses any more are freed once there are this many.
+    private const int MaxUploads = 64;
+
     private readonly Dictionary<AudioClip, Sound> _sounds = new();
     private readonly Dictionary<AudioSource, Voice> _voices = new();
     private bool _open = true;
@@ -114,8 +118,19 @@ public sealed class RaylibAudioDevice : IAudioDevice
                 sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
             }
         }
+        if (_sounds.Count >= MaxUploads) FreeUnusedUploads();
         _sounds[clip] = sound;
         return sound;
+    }
+
+    private void FreeUnusedUploads()
+    {
+        var used = _voices.Values.Select(v => v.Clip).ToHashSet();
+        foreach (var clip in _sounds.Keys.Where(c => !used.Contains(c)).ToList())
+        {
+            Raylib_cs.Raylib.UnloadSound(_sounds[clip]);
+            _sounds.Remove(clip);
+        }
     }
 
     private sealed class Voice(AudioClip clip, Sound alias)
