@@ -29,6 +29,7 @@ public static class Program
         using var host = new EngineHost(backend, preferences);
         host.Log.Written += WriteToConsole;
         foreach (var entry in log.Entries) host.Log.Write(entry.Level, entry.Text);
+        host.Audio.Device = RaylibAudioDevice.OpenOrSilent(host.Log);
 
         backend.Open();
         GameEntry.Start(host);

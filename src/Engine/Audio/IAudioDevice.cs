@@ -12,6 +12,6 @@ public interface IAudioDevice : IDisposable
 
     void SetVolume(AudioSource source, float volume);
 
-    /// <summary>Called once per frame so streamed or looping playback can be fed.</summary>
+    /// <summary>Called once per frame so looping playback can be restarted and finished sounds freed.</summary>
     void Update();
 }

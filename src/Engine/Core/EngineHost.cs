@@ -36,7 +36,7 @@ public sealed class EngineHost : IDisposable
         ComponentTypes = new ComponentTypeRegistry();
         Input = new InputState();
         Http = new HttpService(Log);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Resources);
         Scenes.Sources.Add(new SceneFileSource(this));
         backend.Attach(this);
     }
