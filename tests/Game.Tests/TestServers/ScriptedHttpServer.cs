@@ -19,6 +19,8 @@ public sealed class ScriptedHttpServer : IDisposable
 
     public sealed record Reply(int Status, byte[] Body, string ContentType = "application/json")
     {
+        public Dictionary<string, string> Headers { get; init; } = new();
+
         public static Reply Json(string json, int status = 200) => new(status, Encoding.UTF8.GetBytes(json));
 
         public static Reply Bytes(byte[] body) => new(200, body, "application/octet-stream");
@@ -106,6 +108,7 @@ public sealed class ScriptedHttpServer : IDisposable
             }
             context.Response.StatusCode = reply.Status;
             context.Response.ContentType = reply.ContentType;
+            foreach (var (name, value) in reply.Headers) context.Response.Headers[name] = value;
             context.Response.ContentLength64 = reply.Body.Length;
             context.Response.OutputStream.Write(reply.Body);
             context.Response.Close();

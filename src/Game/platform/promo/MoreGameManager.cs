@@ -56,7 +56,8 @@ public sealed class MoreGameManager : Component
     {
         get
         {
-            var folder = Path.Combine(mServices?.PersistentDataPath ?? DataFolders.Persistent(), "MoreGame");
+            var persistent = mServices?.PersistentDataPath;
+            var folder = Path.Combine(string.IsNullOrWhiteSpace(persistent) ? DataFolders.Persistent() : persistent, "MoreGame");
             Directory.CreateDirectory(folder);
             return folder + "/";
         }

@@ -113,7 +113,7 @@ public sealed class HttpManagerTests
     {
         using var t = new GameTestHost();
         using var server = Server();
-        server.Handler = r => r.Path == "/fail" ? Reply.Json("{}", 500) : Reply.Json("{}");
+        server.Handler = r => r.Path == "/fail" ? Reply.Json("{}", 500) : Reply.Json("{}") with { Headers = new() { ["X-Server"] = "scripted" } };
         EchoRev? rev = null;
         string? error = null;
         HttpManager.POST(new Ping("/ok", "x"), r => rev = (EchoRev?)r, null);
@@ -121,6 +121,7 @@ public sealed class HttpManagerTests
         Assert.True(ScriptedHttpServer.PumpUntil(t, () => rev is not null && error is not null));
         Assert.Equal("HTTP 500", error);
         Assert.Equal("{}", rev!.Text);
+        Assert.Equal("scripted", rev.ServerHeader);
     }
 
     [Fact]

@@ -124,6 +124,23 @@ public sealed class MoreGameGroupTests
     }
 
     [Fact]
+    public void Video_that_cannot_be_written_is_not_ready_and_is_downloaded_again()
+    {
+        using var f = new PromoFixture();
+        var path = Path.Combine(f.CacheDir, PromoFixture.cHash + ".mp4");
+        Directory.CreateDirectory(path); // a folder where the file must go: the rename fails
+        f.Start();
+        Assert.True(f.PumpUntil(() => f.T.Log.OfLevel(LogLevel.Error).Any(e => e.Text.Contains("cannot write"))));
+        Assert.Equal(MoreGameState.Processing, f.Group().state);
+        Assert.Empty(Directory.GetFiles(f.CacheDir, "*.part"));
+
+        Directory.Delete(path);
+        Assert.True(f.PumpUntil(() => f.Manager!.IsReady("moregame_home")));
+        Assert.Equal("f", File.ReadAllText(path));
+        Assert.Equal(2, f.Server.RequestsTo("/videos/f.mp4").Length);
+    }
+
+    [Fact]
     public void Frequency_cap_holds_the_site_until_the_window_turns()
     {
         var start = new DateTime(2026, 3, 2, 23, 59, 0, DateTimeKind.Local);
