@@ -14,10 +14,10 @@ public static class ABTestManager
 
     private static OrderedDictionary<string, int> functions = new(StringComparer.Ordinal);
 
-    static ABTestManager() => GameStatics.Register(() => functions = new OrderedDictionary<string, int>(StringComparer.Ordinal));
-
     /// <summary>Draws of new variants; tests may seed it.</summary>
     internal static Random sRandom = Random.Shared;
+
+    static ABTestManager() => GameStatics.Register(() => functions = new OrderedDictionary<string, int>(StringComparer.Ordinal));
 
     /// <summary>Registers variants 0 to <paramref name="variantCount"/> - 1, keeping a stored one below the count.</summary>
     public static void SetFunction(string name, int variantCount)

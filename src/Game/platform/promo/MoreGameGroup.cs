@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json.Nodes;
 using CleanSlide.Engine.Net;
 using CleanSlide.Game.Framework;
 
@@ -89,7 +90,7 @@ public sealed class MoreGameGroup : Component
         else if (!MoreGameProtocol.IsVideoHash(material!.videoHash))
         {
             // The hash names the cache file: anything but an MD5 could point outside the cache.
-            description = $"获取失败: videoHash \"{material.videoHash}\" is not 32 hexadecimal digits";
+            description = $"获取失败: videoHash {JsonValue.Create(material.videoHash).ToJsonString()} is not 32 hexadecimal digits";
         }
         else if (playTimes < frequencyLimit)
         {

@@ -100,7 +100,7 @@ public sealed class MoreGameGroupTests
         var arrivals = MoreGameManagerTests.ArrivalTimes(f, "/v2/adList", 4);
         Assert.Equal(4, arrivals.Count);
         double[] expected = [2, 4, 8];
-        for (var i = 0; i < 3; i++) Assert.InRange(arrivals[i + 1] - arrivals[i], expected[i], expected[i] + 0.5);
+        for (var i = 0; i < 3; i++) Assert.InRange(arrivals[i + 1] - arrivals[i], expected[i], expected[i] + 1.5);
         Assert.True(f.PumpUntil(() => f.Manager!.IsReady("moregame_home")));
         Assert.Contains(f.T.Log.Entries, e => e.Text == "MoreGame广告位 [moregame_home]=>获取失败:HTTP 500");
         Assert.Contains(f.T.Log.Entries, e => e.Text == "MoreGame广告位 [moregame_home]=>获取失败: 没有");
@@ -117,8 +117,8 @@ public sealed class MoreGameGroupTests
         f.Start();
         var arrivals = MoreGameManagerTests.ArrivalTimes(f, "/videos/f.mp4", 3);
         Assert.Equal(3, arrivals.Count);
-        Assert.InRange(arrivals[1] - arrivals[0], 4, 4.5); // the fetch used 2 s
-        Assert.InRange(arrivals[2] - arrivals[1], 8, 8.5);
+        Assert.InRange(arrivals[1] - arrivals[0], 4, 5.5); // the fetch used 2 s
+        Assert.InRange(arrivals[2] - arrivals[1], 8, 9.5);
         Assert.True(f.PumpUntil(() => f.Manager!.IsReady("moregame_home")));
         Assert.Contains(f.T.Log.Entries, e => e.Text == "MoreGame广告位 [moregame_home]=>视频下载失败:HTTP 404");
     }

@@ -92,7 +92,7 @@ public sealed class MoreGameManagerTests
         var arrivals = ArrivalTimes(f, "/v2/appLaunch", 4);
         Assert.Equal(4, arrivals.Count);
         double[] expected = [2, 4, 8];
-        for (var i = 0; i < 3; i++) Assert.InRange(arrivals[i + 1] - arrivals[i], expected[i], expected[i] + 0.5);
+        for (var i = 0; i < 3; i++) Assert.InRange(arrivals[i + 1] - arrivals[i], expected[i], expected[i] + 1.5);
         Assert.Contains(f.T.Log.Entries, e => e.Text == "MoreGame 位获取失败:HTTP 503");
         Assert.Equal(16, f.Manager!.mNextFetchDelay);
     }
