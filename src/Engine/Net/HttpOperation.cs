@@ -22,6 +22,9 @@ public sealed class HttpOperation : IAwaitable
 
     public byte[] ResponseBytes { get; internal set; } = Array.Empty<byte>();
 
+    /// <summary>The response's headers (content headers included), empty when none arrived.</summary>
+    public Dictionary<string, string> ResponseHeaders { get; } = new(StringComparer.OrdinalIgnoreCase);
+
     public string ResponseText => System.Text.Encoding.UTF8.GetString(ResponseBytes);
 
     /// <summary>True when a response with a 2xx status arrived.</summary>

@@ -79,6 +79,7 @@ public sealed class HttpService : IDisposable
             }
             using var response = await _client.SendAsync(message, cts.Token).ConfigureAwait(false);
             op.StatusCode = (int)response.StatusCode;
+            foreach (var (k, v) in response.Headers.Concat(response.Content.Headers)) op.ResponseHeaders[k] = string.Join(", ", v);
             op.ResponseBytes = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) op.Error = $"HTTP {op.StatusCode}";
         }

@@ -1,0 +1,3 @@
+namespace CleanSlide.Game.Platform;
+
+public class HttpPublicPackage : StringConvertPackege;
