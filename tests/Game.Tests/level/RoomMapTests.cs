@@ -35,6 +35,21 @@ public sealed class RoomMapTests
         Assert.Null(map.DownBoundObject);
     }
 
+    [Theory]
+    [InlineData(false, false, 12)]
+    [InlineData(true, false, 11)]
+    [InlineData(true, true, 11)]
+    public void Win_count_is_the_cells_play_can_clean(bool gate, bool overlap, int expected)
+    {
+        using var t = new GameTestHost();
+        var blocks = new List<string> { Robot(0, 0), Block(2, 1, 1, new[] { 0, 1, 0, 1 }, new[] { 0, 0, 1, 1 }) };
+        if (gate) blocks.Add(LevelFixtures.Cell(21, 3, 3));
+        if (overlap) blocks.Add(LevelFixtures.Cell(1, 2, 2));
+        var map = Board(LevelDoc(4, 4, blocks.ToArray()));
+        Tables(map);
+        Assert.Equal(expected, map.DirtBlockCount);
+    }
+
     [Fact]
     public void Win_count_leaves_out_gate_cells_and_counts_a_doubly_covered_cell_once()
     {
