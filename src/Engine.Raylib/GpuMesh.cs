@@ -21,6 +21,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>The GPU copy of <paramref name="mesh"/>, uploading it first when it is new or has changed.</summary>
     public static GpuMesh? For(EngineMesh mesh, Logger log)
     {
+        if (mesh.IsDestroyed) return null;
         if (mesh.BackendHandle is GpuMesh g && g.Version == mesh.Version) return g.IsEmpty ? null : g;
         (mesh.BackendHandle as IDisposable)?.Dispose();
         var built = new GpuMesh(mesh.Version);

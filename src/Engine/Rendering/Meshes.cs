@@ -124,8 +124,9 @@ public static class Meshes
             {
                 var a = r * (segments + 1) + s;
                 var c = a + segments + 1;
-                AddOutward(tris, verts, a, c, c + 1);
-                AddOutward(tris, verts, a, c + 1, a + 1);
+                // The first and last rings meet at a pole, where one of the two triangles has no area.
+                if (r != rings - 1) AddOutward(tris, verts, a, c, c + 1);
+                if (r != 0) AddOutward(tris, verts, a, c + 1, a + 1);
             }
         mesh.Triangles = tris.ToArray();
         return mesh;
