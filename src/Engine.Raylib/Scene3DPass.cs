@@ -235,6 +235,13 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
                 _opaque.Add(new DrawItem(r, material, m, 0f, order++));
             }
         }
+        foreach (var r in cam.DrawList)
+        {
+            if (r.IsDestroyed || r.Mesh is null || r.Material is not { } material) continue;
+            var m = r.Node.WorldMatrix;
+            var item = new DrawItem(r, material, m, Vector3.Dot(Vector3.Transform(r.Mesh.Bounds.Center, m) - position, forward), order++);
+            (material.Transparent ? _transparent : _opaque).Add(item);
+        }
         _opaque.Sort(static (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
             ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue) : a.Order.CompareTo(b.Order));
         _transparent.Sort(static (a, b) => a.Material.RenderQueue != b.Material.RenderQueue
@@ -309,7 +316,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         var shaders = _shaders!;
         foreach (var projector in world.Projectors)
         {
-            if (projector.Texture is not { } texture || texture.IsDestroyed) continue;
+            if (projector.ProjectedTexture is not { } texture || texture.IsDestroyed) continue;
             var rt = GpuRenderTexture.For(texture);
             SetMaps(ref _projectorMaterial, Core.Color.White, rt.Texture);
             Raylib_cs.Raylib.SetShaderValueMatrix(shaders.Projector, shaders.ProjectorMatrix, Matrix4x4.Transpose(projector.TextureMatrix));

@@ -42,6 +42,12 @@ public sealed class Camera : Component
     /// <summary>When set, every object is drawn unlit in this one colour (shadow casters, masks).</summary>
     public Color? ReplacementColor { get; set; }
 
+    /// <summary>
+    /// Renderers drawn by this camera besides those on its culling mask (with the replacement
+    /// colour when set), a draw list the owner refills each frame; set the mask to 0 to draw only these.
+    /// </summary>
+    public List<MeshRenderer> DrawList { get; } = new();
+
     /// <summary>The screen size this camera maps onto, in pixels.</summary>
     public Vector2 ScreenSize => TargetTexture is { } t ? new Vector2(t.Width, t.Height) : Host.Input.ScreenSize;
 
@@ -173,6 +179,30 @@ public sealed class Camera : Component
     {
         var r = PixelRect;
         return screen.X >= r.X && screen.Y >= r.Y && screen.X <= r.X + r.Width && screen.Y <= r.Y + r.Height;
+    }
+
+    /// <summary>Whether any part of a world-space box may be in view (near and far planes included).</summary>
+    public bool IntersectsView(Bounds world)
+    {
+        var m = ViewMatrix * ProjectionMatrix;
+        Span<Vector4> clip = stackalloc Vector4[8];
+        var lo = world.Min;
+        var hi = world.Max;
+        for (var i = 0; i < 8; i++)
+            clip[i] = Vector4.Transform(new Vector4((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z, 1), m);
+        // Outside when every corner lies beyond the same clip plane (-w <= x, y, z <= w).
+        for (var axis = 0; axis < 3; axis++)
+        {
+            bool allBelow = true, allAbove = true;
+            foreach (var c in clip)
+            {
+                var v = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z;
+                if (v >= -c.W) allBelow = false;
+                if (v <= c.W) allAbove = false;
+            }
+            if (allBelow || allAbove) return false;
+        }
+        return true;
     }
 
     /// <summary>Draws this camera once into a new texture of the given size (blank when headless). The caller owns it.</summary>

@@ -22,8 +22,14 @@ public sealed class Projector : Component
 
     public int IgnoreLayers { get; set; }
 
-    /// <summary>The projected image; usually a camera's target ("_ShadowTex").</summary>
+    /// <summary>The projected image, usually a camera's target; null uses the material's "_ShadowTex".</summary>
     public RenderTexture? Texture { get; set; }
+
+    /// <summary>Carries the projected image as the render texture "_ShadowTex" when <see cref="Texture"/> is null.</summary>
+    public Material Material { get; set; } = new("Projector");
+
+    /// <summary>The image to project this frame, or null.</summary>
+    public RenderTexture? ProjectedTexture => Texture ?? Material.GetRenderTexture("_ShadowTex");
 
     /// <summary>Shadow colour; its alpha is how dark a fully covered spot gets.</summary>
     public Color ShadowColor { get; set; } = new(0, 0, 0, 0.45f);
