@@ -9,7 +9,7 @@ namespace CleanSlide.Engine.Raylib;
 
 /// <summary>
 /// Draws the 3D world: cameras with a target texture first, then screen cameras from the lowest
-/// depth up. Per camera: clear, opaque meshes in render-queue order, outlines, projected shadows,
+/// depth up. Per camera: clear, opaque meshes in render-queue order, projected shadows, outlines,
 /// transparent meshes back to front, particles, debug lines; after all cameras, world texts.
 /// Meshes and textures are uploaded once and again only when their version moves.
 /// </summary>
@@ -156,8 +156,8 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         if (cam.ReplacementColor is null)
         {
             Rlgl.DisableDepthMask();
-            DrawOutlines(world, cam);
             DrawProjectors(world, cam);
+            DrawOutlines(world, cam);
             foreach (var item in _transparent) DrawItemMesh(item, null);
             DrawParticles(world, cam);
             DrawLines(world);
@@ -299,10 +299,11 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
                 SetMaps(ref _litMaterial, color, _white);
                 SetLit(false);
                 SetUv(new Vector4(1, 1, 0, 0));
-                Rlgl.EnableBackfaceCulling();
-                // The enlarged hull's inside shows only around the object's edge.
-                Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullBack : CullFront);
+                // The enlarged hull covers the object and a rim around it, hidden only by what is
+                // in front; the object is then drawn again over its own depth, leaving the rim.
+                SetCulling(false, model.GetDeterminant() < 0f);
                 Raylib_cs.Raylib.DrawMesh(gpu.Mesh, _litMaterial, Matrix4x4.Transpose(model));
+                if (r.Material is { Transparent: false } own) DrawItemMesh(new DrawItem(r, own, world4, 0f, 0), null);
             }
         }
         Rlgl.SetCullFace(CullBack);

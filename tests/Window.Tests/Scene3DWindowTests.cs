@@ -30,6 +30,7 @@ public sealed class Scene3DWindowTests
         for (var i = 0; i < 6; i++)
         {
             if (i == 5) backend.RequestScreenshot(path);
+            RenderWorld.Of(host).DrawLine(new Vector3(-8, -8.6f, -1), new Vector3(8, -8.6f, -1), Color.Red);
             host.Step(1f / 60f);
         }
         Assert.True(File.Exists(path), $"no screenshot at {path}");
@@ -52,6 +53,13 @@ public sealed class Scene3DWindowTests
         Assert.True(orange.R > orange.B + 0.4f, $"orange box reads {orange}");
         var glass = Pixel(scene.Ortho.WorldToScreen(BoxCentre(12, 12)));
         Assert.True(glass.R > 0.5f && glass.G < 0.45f, $"red glass over a box reads {glass}");
+
+        // The outline rims the marked box; the debug line crosses below the board.
+        var rim = Pixel(scene.Ortho.WorldToScreen(BoxCentre(9, 5) + new Vector3(0.51f, 0, -0.45f)));
+        Assert.True(rim.R > 0.8f && rim.G > 0.7f && rim.B < 0.35f, $"outline reads {rim}");
+        var lineAt = scene.Ortho.WorldToScreen(new Vector3(0, -8.6f, -1));
+        var lineSeen = Enumerable.Range(-2, 5).Select(d => Pixel(lineAt + new Vector3(0, d, 0))).Any(c => c.R > 0.8f && c.G < 0.3f);
+        Assert.True(lineSeen, "debug line drawn");
 
         // Perspective half (top): its own background, and the board's near corner box in view.
         AssertClose(Cream, Pixel(new Vector3(5, Height - 5, 0)), "perspective background");
@@ -101,7 +109,9 @@ public sealed class Scene3DWindowTests
                 r.Mesh = box;
                 r.Material = ((x + y) & 1) == 0 ? teal : orange;
             }
-        board.Find("Box5_5")!.AddComponent<Outline>().Color = Color.Yellow;
+        var outline = board.Find("Box9_5")!.AddComponent<Outline>();
+        outline.Color = Color.Yellow;
+        outline.Width = 0.12f;
         var label = new Node("Label", board) { LocalPosition = new Vector3(0, -9, -1) };
         var text = label.AddComponent<WorldText>();
         text.Text = "256 boxes";
