@@ -255,7 +255,6 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         var gpu = GpuMesh.For(mesh, _host!.Log);
         if (gpu is null) return;
         var material = item.Material;
-        var shaders = _shaders!;
         if (replacement is { } flat)
         {
             SetMaps(ref _litMaterial, flat, _white);
@@ -273,7 +272,6 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         }
         SetCulling(material.DoubleSided, item.World.GetDeterminant() < 0f);
         Raylib_cs.Raylib.DrawMesh(gpu.Mesh, _litMaterial, Matrix4x4.Transpose(item.World));
-        _ = shaders;
     }
 
     private void DrawOutlines(RenderWorld world, Camera cam)

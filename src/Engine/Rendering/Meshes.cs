@@ -86,16 +86,16 @@ public static class Meshes
             var p1 = b.Add(d1 * radius + new Vector3(0, -y, 0), d1, new(u1, 1));
             var p2 = b.Add(d1 * radius + new Vector3(0, y, 0), d1, new(u1, 0));
             var p3 = b.Add(d0 * radius + new Vector3(0, y, 0), d0, new(u0, 0));
-            AddOutward(b, p0, p1, p2, d0 + d1);
-            AddOutward(b, p0, p2, p3, d0 + d1);
+            b.TriangleFacing(p0, p1, p2, d0 + d1);
+            b.TriangleFacing(p0, p2, p3, d0 + d1);
             var top = b.Add(new(0, y, 0), Vector3.UnitY, new(0.5f, 0.5f));
             var t0 = b.Add(d0 * radius + new Vector3(0, y, 0), Vector3.UnitY, new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
             var t1 = b.Add(d1 * radius + new Vector3(0, y, 0), Vector3.UnitY, new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
-            AddOutward(b, top, t0, t1, Vector3.UnitY);
+            b.TriangleFacing(top, t0, t1, Vector3.UnitY);
             var bottom = b.Add(new(0, -y, 0), -Vector3.UnitY, new(0.5f, 0.5f));
             var b0 = b.Add(d0 * radius + new Vector3(0, -y, 0), -Vector3.UnitY, new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
             var b1 = b.Add(d1 * radius + new Vector3(0, -y, 0), -Vector3.UnitY, new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
-            AddOutward(b, bottom, b0, b1, -Vector3.UnitY);
+            b.TriangleFacing(bottom, b0, b1, -Vector3.UnitY);
         }
         return b.Build("Cylinder");
     }
@@ -138,9 +138,9 @@ public static class Meshes
         {
             // Two axes across the face, chosen so the corners below run counter-clockwise seen from outside.
             var (u, v) = FaceAxes(n);
-            var c = n * Abs(Vector3.Dot(n, h));
-            var du = u * Abs(Vector3.Dot(u, h));
-            var dv = v * Abs(Vector3.Dot(v, h));
+            var c = n * MathF.Abs(Vector3.Dot(n, h));
+            var du = u * MathF.Abs(Vector3.Dot(u, h));
+            var dv = v * MathF.Abs(Vector3.Dot(v, h));
             b.Quad(c - du + dv, c - du - dv, c + du - dv, c + du + dv, n);
         }
     }
@@ -153,8 +153,6 @@ public static class Meshes
         var right = Vector3.Cross(up, -n);
         return (right, up);
     }
-
-    private static float Abs(float v) => MathF.Abs(v);
 
     private static IEnumerable<Vector3> FaceDirections()
     {
@@ -195,8 +193,6 @@ public static class Meshes
         var up = Vector3.Cross(-n, right);
         return (right, up);
     }
-
-    private static void AddOutward(MeshBuilder b, int i0, int i1, int i2, Vector3 outward) => b.TriangleFacing(i0, i1, i2, outward);
 
     private static void AddOutward(List<int> tris, Vector3[] v, int a, int b, int c)
     {
