@@ -12,6 +12,7 @@ namespace CleanSlide.Engine.Raylib;
 public sealed class UiRenderPass : IRenderPass
 {
     private const int Chunk = 3 * 1000;
+    private const int Quads = 0x0007;
 
     public UiRenderPass(RaylibFonts fonts, RaylibTextures textures)
     {
@@ -70,20 +71,29 @@ public sealed class UiRenderPass : IRenderPass
         for (var start = 0; start < command.VertexCount; start += Chunk)
         {
             var count = Math.Min(Chunk, command.VertexCount - start);
-            Rlgl.CheckRenderBatchLimit(count);
+            // Each triangle goes out as a quad with its last corner repeated: the batch keeps one
+            // texture per draw only while the mode stays the same as the text's quads.
+            Rlgl.CheckRenderBatchLimit(count / 3 * 4);
             Rlgl.SetTexture(textureId);
-            Rlgl.Begin(4);
-            for (var i = 0; i < count; i++)
+            Rlgl.Begin(Quads);
+            for (var i = 0; i + 2 < count; i += 3)
             {
-                var v = list.Vertices[command.VertexStart + start + i];
-                var (r, g, b, a) = v.Color.ToBytes();
-                Rlgl.Color4ub(r, g, b, a);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
+                Emit(list.Vertices[command.VertexStart + start + i], height);
+                Emit(list.Vertices[command.VertexStart + start + i + 1], height);
+                Emit(list.Vertices[command.VertexStart + start + i + 2], height);
+                Emit(list.Vertices[command.VertexStart + start + i + 2], height);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void Emit(UiVertex v, int height)
+    {
+        var (r, g, b, a) = v.Color.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
     private void DrawText(UiDrawCommand command, int height)

@@ -215,6 +215,8 @@ public sealed class RectTransform : Component
     /// <summary>Keeps the node where it stands: the anchored position is read from it.</summary>
     protected internal override void OnCreate()
     {
+        if (Node.GetComponents<RectTransform>().Count > 1)
+            Host.Log.Error($"Node '{Node.Name}' has two rectangles; layout uses the first");
         var parent = ParentRect();
         var lp = Node.LocalPosition;
         var anchorRef = Lerp(parent.Min + _anchorMin * parent.Size, parent.Min + _anchorMax * parent.Size, _pivot);
