@@ -60,7 +60,9 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.Button != 0 || Content is null || !IsActiveAndEnabled || !OpacityGroup.IsInteractable(Node)) return;
-        if (!View.ScreenToLocal(eventData.Position, out _pointerStart)) return;
+        // From the press point, so the content stays under the finger past the drag threshold.
+        var from = eventData.Dragging ? eventData.PressPosition : eventData.Position;
+        if (!View.ScreenToLocal(from, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         Velocity = Vector2.Zero;
         Dragging = true;
