@@ -40,7 +40,7 @@ public sealed class ScreenBuilder
         Panel = Child(canvas.Node, "Panel").AddComponent<Image>();
         Panel.RectTransform.Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(0, 40), new Vector2(460, 760));
         Panel.Sprite = Sprite("panel");
-        Panel.Type = ImageType.Sliced;
+        Panel.ImageType = ImageType.Sliced;
 
         Title = Child(Panel.Node, "Title").AddComponent<Text>();
         Title.RectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(-40, 60));
@@ -79,7 +79,7 @@ public sealed class ScreenBuilder
             var row = Child(content.Node, $"Row{i}").AddComponent<Image>();
             row.RectTransform.SetSize(new Vector2(360, 60));
             row.Sprite = Sprite("row");
-            row.Type = ImageType.Sliced;
+            row.ImageType = ImageType.Sliced;
             row.Color = RowColor;
             var label = Child(row.Node, "Label").AddComponent<Text>();
             label.RectTransform.Stretch(new Vector2(20, 0), new Vector2(20, 0));
@@ -92,7 +92,7 @@ public sealed class ScreenBuilder
         Button = Child(Panel.Node, "StartBtn").AddComponent<Image>();
         Button.RectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(300, 110));
         Button.Sprite = Sprite("button");
-        Button.Type = ImageType.Sliced;
+        Button.ImageType = ImageType.Sliced;
         Button.Color = ButtonGreen;
         var buttonText = Child(Button.Node, "Label").AddComponent<Text>();
         buttonText.RectTransform.Stretch();

@@ -11,7 +11,7 @@ public sealed class Image : Graphic
 
     public Sprite? Sprite { get; set; }
 
-    public ImageType Type { get; set; } = ImageType.Simple;
+    public ImageType ImageType { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
@@ -37,7 +37,7 @@ public sealed class Image : Graphic
         var r = RectTransform.Rect;
         var (uvMin, uvMax) = Sprite?.Uv ?? (Vector2.Zero, Vector2.One);
         var texture = Sprite?.Texture;
-        switch (Type)
+        switch (ImageType)
         {
             case ImageType.Sliced when Sprite is { HasBorder: true }:
                 PopulateSliced(list, r, uvMin, uvMax, color);

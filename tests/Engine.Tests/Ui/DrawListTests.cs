@@ -35,7 +35,7 @@ public sealed class DrawListTests
     {
         using var t = new TestHost();
         var image = UiFixture.Image(UiFixture.ScreenCanvas().Node, "Bar", new Vector2(200, 100));
-        image.Type = ImageType.Filled;
+        image.ImageType = ImageType.Filled;
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = amount;
@@ -48,7 +48,7 @@ public sealed class DrawListTests
     {
         using var t = new TestHost();
         var image = UiFixture.Image(UiFixture.ScreenCanvas().Node, "Bar", new Vector2(200, 100));
-        image.Type = ImageType.Filled;
+        image.ImageType = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = 0.25f;
         var list = Draw(t);
@@ -64,7 +64,7 @@ public sealed class DrawListTests
         var texture = new Texture(32, 32);
         var image = UiFixture.Image(UiFixture.ScreenCanvas().Node, "Panel", new Vector2(300, 100));
         image.Sprite = new Sprite("panel", texture, 0, 0, 32, 32, new Vector4(8, 8, 8, 8));
-        image.Type = ImageType.Sliced;
+        image.ImageType = ImageType.Sliced;
         var list = Draw(t);
         Assert.Equal(9 * 6, list.Vertices.Count);
         var xs = list.Vertices.Select(v => v.Position.X).Distinct().Order().ToArray();
@@ -79,7 +79,7 @@ public sealed class DrawListTests
         using var t = new TestHost();
         var image = UiFixture.Image(UiFixture.ScreenCanvas().Node, "Pill", new Vector2(10, 100));
         image.Sprite = new Sprite("pill", new Texture(32, 32), 0, 0, 32, 32, new Vector4(8, 8, 8, 8));
-        image.Type = ImageType.Sliced;
+        image.ImageType = ImageType.Sliced;
         var list = Draw(t);
         Assert.Equal([265, 270, 275], list.Vertices.Select(v => v.Position.X).Distinct().Order().ToArray());
     }
