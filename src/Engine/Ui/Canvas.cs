@@ -25,10 +25,6 @@ public sealed class Canvas : Component
     /// <summary>Screen pixels per canvas unit, set by the canvas scaler (1 without one).</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
-    internal long Order { get; private set; }
-
-    private static long s_created;
-
     /// <summary>True when this canvas draws as a root (not merged into a parent canvas).</summary>
     public bool IsRoot => OverrideSorting || Node.Parent is null || Node.Parent.GetComponentInParent<Canvas>() is null;
 
@@ -56,7 +52,6 @@ public sealed class Canvas : Component
 
     protected internal override void OnCreate()
     {
-        Order = Interlocked.Increment(ref s_created);
         if (Node.GetComponent<RectTransform>() is null) Node.AddComponent<RectTransform>();
     }
 

@@ -61,11 +61,8 @@ public sealed class UiSystem
     /// <summary>Root canvases in drawing order: by sorting order, then by creation.</summary>
     public List<Canvas> RootCanvases()
     {
-        var list = new List<Canvas>();
-        foreach (var c in Host.Components.OfType<Canvas>())
-            if (c.IsActiveAndEnabled && c.IsRoot) list.Add(c);
-        list.Sort((a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Order.CompareTo(b.Order));
-        return list;
+        // OfType yields in creation order and OrderBy is stable: equal orders draw oldest first.
+        return Host.Components.OfType<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRoot).OrderBy(c => c.SortingOrder).ToList();
     }
 
     /// <summary>Fits canvases to the screen, runs layout groups and places every rectangle.</summary>

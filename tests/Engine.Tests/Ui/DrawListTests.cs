@@ -85,6 +85,23 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Raw_image_shows_its_texture_part_and_native_size_follows_the_sprite()
+    {
+        using var t = new TestHost();
+        var canvas = UiFixture.ScreenCanvas().Node;
+        var raw = UiFixture.Rect(canvas, "Video", new Vector2(100, 100)).Node.AddComponent<RawImage>();
+        raw.Texture = new Texture(8, 8);
+        raw.UvRect = new Vector4(0.5f, 0, 0.5f, 1);
+        var icon = UiFixture.Image(canvas, "Icon", new Vector2(10, 10));
+        icon.Sprite = new Sprite("icon", new Texture(64, 64), 0, 0, 48, 32, pixelsPerUnit: 50);
+        icon.SetNativeSize();
+        var list = Draw(t);
+        Assert.Same(raw.Texture, list.Commands[0].Texture);
+        Assert.Equal([0.5f, 1f], list.Vertices.Take(6).Select(v => v.Uv.X).Distinct().Order().ToArray());
+        Assert.Equal(new Vector2(96, 64), icon.RectTransform.Size);
+    }
+
+    [Fact]
     public void Opacity_groups_multiply_down_the_tree_and_children_draw_over_parents()
     {
         using var t = new TestHost();
