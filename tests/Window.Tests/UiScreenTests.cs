@@ -44,6 +44,29 @@ public sealed class UiScreenTests
     }
 
     [Fact]
+    public void Canvas_follows_a_resized_window()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        var backend = new RaylibBackend(540, 960, "CleanSlide");
+        using var host = new EngineHost(backend);
+        backend.Open();
+        var screen = new ScreenBuilder(host);
+        var probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+        Raylib_cs.Raylib.SetWindowSize(800, 600);
+        for (var i = 0; i < 6; i++) host.Step(1f / 60f);
+        var (w, h, _) = probe.Shot;
+        if ((w, h) != (800, 600)) return; // the display refused the new size
+        SaveShot(probe, "ui-resized.png");
+
+        Assert.Equal(CanvasScaler.Scale(new Vector2(800, 600), new Vector2(540, 960), 0.5f), screen.Canvas.ScaleFactor, 4);
+        var panel = screen.Panel.RectTransform.ScreenRect;
+        Assert.Equal(400, panel.Center.X, 1);
+        Assert.True(Near(probe.At((int)panel.X + 2, (int)panel.Center.Y), ScreenBuilder.PanelBlue, 0.2f));
+        Assert.True(Near(probe.At((int)panel.X - 3, (int)panel.Center.Y), Color.Hex("#DCE6F2FF"), 0.05f));
+    }
+
+    [Fact]
     public void Injected_press_and_release_click_the_button()
     {
         if (!WindowFixture.HasDisplay) return;
