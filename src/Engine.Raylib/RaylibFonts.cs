@@ -6,13 +6,13 @@ using RFont = Raylib_cs.Font;
 namespace CleanSlide.Engine.Raylib;
 
 /// <summary>
-/// The window's fonts and their metrics. Faces come from fontconfig; each is loaded at a few pixel
-/// sizes with exactly the characters shown so far, and loaded again when a text brings a new one.
+/// The window's fonts and their metrics. Faces come from fontconfig; each is loaded at the pixel
+/// sizes it is drawn at, with exactly the characters shown so far, and loaded again when a text brings a new one.
 /// Without a window (no GL) it measures with the headless estimate.
 /// </summary>
 public sealed class RaylibFonts : ITextMetrics, IDisposable
 {
-    private static readonly int[] s_sizes = [16, 20, 24, 32, 40, 48, 64, 80, 96, 128];
+    private const int MaxLoadedSize = 160;
     private const int MeasureSize = 64;
 
     private readonly Logger _log;
@@ -45,8 +45,8 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
         }
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value >= 32 && face.Codepoints.Add(rune.Value)) face.Dirty = true;
-        var bucket = s_sizes.FirstOrDefault(s => s >= pixelSize);
-        if (bucket == 0) bucket = s_sizes[^1];
+        // Glyphs rasterised at the size they are drawn at stay sharp; only huge text is scaled up.
+        var bucket = Math.Clamp((int)MathF.Ceiling(pixelSize - 0.01f), 8, MaxLoadedSize);
         if (face.Dirty)
         {
             foreach (var loaded in face.Loaded.Values) Raylib_cs.Raylib.UnloadFont(loaded);

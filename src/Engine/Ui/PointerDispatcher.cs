@@ -26,7 +26,6 @@ public sealed class PointerDispatcher : IInputReceiver
 
     public void ProcessInput(InputState input)
     {
-        _ui.Layout();
         if (input.PointerKnown)
         {
             var position = input.PointerPosition;
@@ -37,7 +36,13 @@ public sealed class PointerDispatcher : IInputReceiver
             {
                 var press = _presses[b];
                 if (!input.WasPressed(b) && !input.WasReleased(b) && (press is null || delta == Vector2.Zero)) continue;
-                if (!hitDone) { current = _ui.Raycast(position); hitDone = true; }
+                if (!hitDone)
+                {
+                    // Rectangles made or moved since the last render must be hit where they now are.
+                    _ui.Layout();
+                    current = _ui.Raycast(position);
+                    hitDone = true;
+                }
                 if (input.WasPressed(b))
                 {
                     if (press is not null) Release(press, position, current);
