@@ -81,7 +81,7 @@ public sealed class RaylibBackend : IBackend
         var fonts = new RaylibFonts(host.Log);
         ui.TextMetrics = fonts;
         Scene3D.Fonts = fonts;
-        UiPass = new UiRenderPass(fonts, new RaylibTextures());
+        UiPass = new UiRenderPass(fonts, Scene3D.Textures);
         _passes.Add(UiPass);
     }
 

@@ -344,7 +344,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         foreach (var ps in world.ParticleSystems)
         {
             if (ps.ParticleCount == 0 || !Layers.InMask(ps.Node.Layer, cam.CullingMask)) continue;
-            var texture = GpuTexture.For(ps.Texture ?? _spot!);
+            var texture = Textures.Get(ps.Texture ?? _spot!, repeat: true);
             Rlgl.SetBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
             var scale = ps.Space == ParticleSpace.Local ? MathF.Abs(ps.Node.LossyScale.X) : 1f;
             foreach (ref readonly var p in ps.Particles)
@@ -412,7 +412,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     private (Texture2D Texture, bool FlipV) TextureOf(Rendering.Material material)
     {
         if (material.RenderTexture is { IsDestroyed: false } rt) return (GpuRenderTexture.For(rt).Texture, true);
-        if (material.Texture is { IsDestroyed: false } t) return (GpuTexture.For(t), false);
+        if (material.Texture is { IsDestroyed: false } t) return (Textures.Get(t, repeat: true), false);
         return (_white, false);
     }
 
@@ -468,4 +468,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         var size = Raylib_cs.Raylib.MeasureTextEx(font, text, pixelHeight, 0);
         Raylib_cs.Raylib.DrawTextEx(font, text, centre - size / 2f, pixelHeight, 0, RaylibBackend.ToRaylib(color));
     }
+
+    /// <summary>GPU copies of textures, shared with the canvases' pass.</summary>
+    public RaylibTextures Textures { get; set; } = new();
 }
