@@ -1,3 +1,5 @@
+using CleanSlide.Engine.Ui;
+
 namespace CleanSlide.Game.Level;
 
 /// <summary>
@@ -7,6 +9,12 @@ namespace CleanSlide.Game.Level;
 /// </summary>
 public interface IGameScene
 {
+    /// <summary>The rectangle of the scene's "Canvas" node: where effects over the board are placed.</summary>
+    RectTransform? ccCanvas_RectTransform { get; }
+
+    /// <summary>The camera of the scene's canvas; null for a screen-space canvas.</summary>
+    IScreenProjection? CanvasCamera { get; }
+
     /// <summary>Reloads the board after the stored level number was changed by a jump.</summary>
     void GoToOneLevel();
 

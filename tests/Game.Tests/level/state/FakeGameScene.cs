@@ -1,3 +1,4 @@
+using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Level;
 
 namespace CleanSlide.Game.Tests.Level;
@@ -6,6 +7,10 @@ namespace CleanSlide.Game.Tests.Level;
 internal sealed class FakeGameScene : Component, IGameScene
 {
     public readonly List<string> Calls = new();
+
+    public RectTransform? ccCanvas_RectTransform { get; set; }
+
+    public IScreenProjection? CanvasCamera { get; set; }
 
     public void GoToOneLevel() => Calls.Add(nameof(GoToOneLevel));
 

@@ -1,3 +1,5 @@
+using CleanSlide.Engine.Rendering;
+using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Level;
 
 namespace CleanSlide.Game.Tests.Level;
@@ -224,5 +226,32 @@ public sealed class GameManagerTests
             gm.RefreshLevelType(type);
             Assert.Equal((picture, diamond), (gm.IsPictureLevel, gm.IsDiamondLevel));
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 270f, 480f)]
+    [InlineData(2.8125f, 5f, 540f, 960f)]
+    [InlineData(-2.8125f, -2.5f, 0f, 240f)]
+    public void Board_points_and_screen_space_canvas_points_convert_both_ways(float x, float y, float sx, float sy)
+    {
+        var (t, _) = Start();
+        using var _t = t;
+        var cameraNode = new Node("MainCamera") { Tag = "MainCamera", LocalPosition = new Vector3(0, 0, -10) };
+        cameraNode.AddComponent<Camera>().OrthographicSize = 5f;
+        var canvasRoot = new Node("Canvas");
+        var canvas = canvasRoot.AddComponent<RectTransform>();
+        var gm = GameManager.getInstance();
+        gm.SetGameScene(new Node("GameScene").AddComponent<FakeGameScene>());
+        ((FakeGameScene)gm.mGameScene!).ccCanvas_RectTransform = canvas;
+
+        var local = gm.GetUIPos(new Vector3(x, y, 0));
+        Assert.Equal(sx, local.X, 2);
+        Assert.Equal(sy, local.Y, 2);
+
+        var marker = new Node("RightBound", canvasRoot) { LocalPosition = new Vector3(sx, sy, 0) };
+        var world = gm.Get3DPos(marker);
+        Assert.Equal(x, world.X, 3);
+        Assert.Equal(y, world.Y, 3);
+        Assert.Equal(0f, world.Z, 3);
     }
 }
