@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using CleanSlide.Engine.Core;
 using CleanSlide.Engine.Hosting;
 using CleanSlide.Engine.Rendering;
@@ -14,8 +13,6 @@ public sealed class UiSystem
 {
     /// <summary>Measurement used when no backend has supplied real font metrics.</summary>
     public static readonly ITextMetrics FallbackMetrics = new FixedTextMetrics();
-
-    private static readonly ConditionalWeakTable<EngineHost, UiSystem> s_systems = new();
 
     private readonly List<IPointerRaycaster> _raycasters = new();
 
@@ -41,9 +38,9 @@ public sealed class UiSystem
     /// <summary>Installs the user interface into a host once (later calls return the same system).</summary>
     public static UiSystem Install(EngineHost host)
     {
-        if (s_systems.TryGetValue(host, out var existing)) return existing;
-        var ui = new UiSystem(host);
-        s_systems.Add(host, ui);
+        if (host.FindService<UiSystem>() is { } existing) return existing;
+        var ui = host.Service(static h => new UiSystem(h));
+        ui.AddRaycaster(new Physics.ScenePointerRaycaster(host));
         host.AddInputReceiver(ui.Dispatcher);
         host.BeforeRender += ui.Layout;
         UiResources.Register(host.Resources);
@@ -51,7 +48,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The system installed in a host, or null.</summary>
-    public static UiSystem? Of(EngineHost host) => s_systems.TryGetValue(host, out var ui) ? ui : null;
+    public static UiSystem? Of(EngineHost host) => host.FindService<UiSystem>();
 
     /// <summary>Adds a hit test asked after the user interface misses (3D colliders).</summary>
     public void AddRaycaster(IPointerRaycaster raycaster) => _raycasters.Add(raycaster);
