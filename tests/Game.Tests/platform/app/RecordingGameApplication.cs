@@ -48,7 +48,7 @@ internal sealed class RecordingGameApplication : GameApplication
     {
         var flags = new[]
         {
-            Node.Name == PlatformObject.NodeName && GetComponent<OnlineTime>() is not null,
+            Node.Name == PlatformObject.NodeName && GetComponent<OnlineTime>() is not null && Sound2D.Instance?.Node == Node,
             Prefs.HasKey(UserTypeBucket.Key),
             Time.TargetFrameRate == 60,
             SampleSound2D.OnKey2Audio is not null && SampleSound2D.OnKey2AudioNoParam is not null,
