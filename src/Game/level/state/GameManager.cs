@@ -1,8 +1,4 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json.Nodes;
-using CleanSlide.Engine.Rendering;
-using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Platform;
 
@@ -13,7 +9,7 @@ namespace CleanSlide.Game.Level;
 /// advertising configuration in force, analytics and the link to the live level scene. A plain
 /// object created on first use and kept for the run; it survives every scene switch.
 /// </summary>
-public sealed class GameManager
+public sealed partial class GameManager
 {
     public const string LevelIndexKey = "LevelIndex";
     public const string BuildingIndexKey = "BuildingIndex";
@@ -221,60 +217,6 @@ public sealed class GameManager
 
     public void MainCameraOut(Action? callback) => WithScene(nameof(MainCameraOut))?.MainCameraOut(callback);
 
-    // ---- positions between the 3D view and the user interface ----
-
-    /// <summary>A world point as a local point of the level scene's "Canvas" rectangle.</summary>
-    public Vector2 GetUIPos(Vector3 p3)
-    {
-        var scene = WithScene(nameof(GetUIPos));
-        var canvas = scene?.ccCanvas_RectTransform ?? throw new InvalidOperationException("GetUIPos: the level scene has no \"Canvas\" rectangle");
-        return GetUIPos(canvas, p3, MainCamera(), scene.CanvasCamera);
-    }
-
-    /// <summary>A world point as a local point of parent, through the level canvas's camera.</summary>
-    public Vector2 GetUIPos(RectTransform parent, Vector3 p3) => GetUIPos(parent, p3, MainCamera(), mGameScene?.CanvasCamera);
-
-    /// <summary>A world point as a local point of parent, through the given canvas camera.</summary>
-    public Vector2 GetUIPos(RectTransform parent, Vector3 p3, IScreenProjection? camera) => GetUIPos(parent, p3, MainCamera(), camera);
-
-    /// <summary>
-    /// A world point to the screen through mainCamera, then into parent's own space through the
-    /// canvas camera (null for a screen-space canvas). A screen ray that misses the rectangle's
-    /// plane gives the zero point.
-    /// </summary>
-    public Vector2 GetUIPos(RectTransform parent, Vector3 p3, Camera mainCamera, IScreenProjection? camera)
-    {
-        var screen = mainCamera.WorldToScreen(p3);
-        return ScreenToLocal(parent, new Vector2(screen.X, screen.Y), camera);
-    }
-
-    /// <summary>The world point, on the main camera's plane through the origin, under a user-interface node.</summary>
-    public Vector3 Get3DPos(Node obj) => Get3DPos(mGameScene?.CanvasCamera, obj);
-
-    /// <summary>The same, through the given canvas camera (null for a screen-space canvas).</summary>
-    public Vector3 Get3DPos(IScreenProjection? canvasCamera, Node obj)
-    {
-        var world = obj.Position;
-        var screen = canvasCamera?.WorldToScreen(world) ?? new Vector2(world.X, world.Y);
-        var main = MainCamera();
-        return main.ScreenToWorld(screen, -main.Node.Position.Z);
-    }
-
-    private static Camera MainCamera()
-        => Camera.Main ?? throw new InvalidOperationException("no main camera: the scene needs a camera tagged \"MainCamera\"");
-
-    private static Vector2 ScreenToLocal(RectTransform rect, Vector2 screen, IScreenProjection? camera)
-    {
-        if (camera is null) return rect.WorldToLocal(new Vector3(screen, 0));
-        var (origin, direction) = camera.ScreenPointToRay(screen);
-        var m = rect.Node.WorldMatrix;
-        var normal = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, m));
-        var denom = Vector3.Dot(normal, direction);
-        if (MathF.Abs(denom) < 1e-6f) return Vector2.Zero;
-        var t = Vector3.Dot(m.Translation - origin, normal) / denom;
-        return t < 0 ? Vector2.Zero : rect.WorldToLocal(origin + direction * t);
-    }
-
     // ---- platform relays ----
 
     /// <summary>0, 1 or 2 from the stored bucket: below 20, below 40, the rest; no bucket counts as 0.</summary>
@@ -290,140 +232,6 @@ public sealed class GameManager
 
     public void RefreshGameFurCount(int furCount)
     {
-    }
-
-    // ---- advertising configuration ----
-
-    /// <summary>Loads the shipped configuration when none is in force, then reads its settings.</summary>
-    public void RefreshAdsJson()
-    {
-        if (mAdsJson is not null) return;
-        mAdsJson = AdsControlDocument.Load(EngineHost.Current.Resources);
-        RefreshCloudParams();
-    }
-
-    public void RefreshAdsJson(string str)
-    {
-    }
-
-    /// <summary>The named section of the configuration in force; a missing one is an error naming it.</summary>
-    public JsonNode GetAdsInfo(string name)
-    {
-        var doc = mAdsJson ?? throw new InvalidOperationException($"GetAdsInfo(\"{name}\"): no advertising configuration is loaded");
-        return doc[name] ?? throw new KeyNotFoundException($"{AdsControlDocument.ResourcePath}: the placement \"{name}\" is missing");
-    }
-
-    /// <summary>The named placement of the configuration in force, read into its four values.</summary>
-    public AdPlacement GetPlacement(string name) => AdPlacement.Read(GetAdsInfo(name), name);
-
-    /// <summary>Reads the game-control values and the like prompt's levels from the configuration in force.</summary>
-    public void RefreshCloudParams()
-    {
-        var doc = mAdsJson ?? throw new InvalidOperationException("RefreshCloudParams: no advertising configuration is loaded");
-        var app = App;
-        // Asking warms the platform's caches; the answers are not needed here.
-        app.IsInterstitialAdAvailableForTag(GetPlacement(AdsControlDocument.Full_NextLevel).ID);
-        foreach (var name in AdsControlDocument.RewardPlacements) app.IsIncentivizedAdAvailableForTag(GetPlacement(name).ID);
-
-        var file = AdsControlDocument.ResourcePath;
-        var control = JsonRead.Object(doc[AdsControlDocument.GameController], file, "$." + AdsControlDocument.GameController);
-        float Value(string key) => AdsControlDocument.ReadNumber(control[key], file, $"$.{AdsControlDocument.GameController}.{key}");
-        GC_BigSkipBtnRatio = Value(AdsControlDocument.BigSkipBtnRatio);
-        GC_AdsBtnShowTime = Value(AdsControlDocument.AdsBtnShowTime);
-        GC_MoreGameDelay = Value(AdsControlDocument.MoreGameDelay);
-
-        FB_LIKE_POP_LEVELS.Clear();
-        FB_LIKE_POP_LEVELS.AddRange(AdsControlDocument.ReadLevels(doc[AdsControlDocument.FBPopLevel], file));
-    }
-
-    /// <summary>
-    /// Looks at the remote parameters once, on the first poll that finds them: a document with
-    /// "TAG" "4" that has every section the game reads replaces the configuration in force; one
-    /// that lacks something is refused with a warning and the shipped configuration stays.
-    /// </summary>
-    public void RefreshGameControlJsonData()
-    {
-        if (IsGetWWWAdsInfo) return;
-        var doc = App.GetRemoteOriginalJsonData();
-        if (doc is null) return;
-        IsGetWWWAdsInfo = true;
-        if (!AdsControlDocument.IsAdsConfiguration(doc)) return;
-        try
-        {
-            AdsControlDocument.Check(doc, AdsControlDocument.RemoteSource);
-        }
-        catch (ContentException e)
-        {
-            Log.Warning($"Remote advertising configuration refused, the shipped one stays: {e.Message}");
-            return;
-        }
-        // A copy, so that the platform's document and the one in force never share nodes.
-        mAdsJson = doc.DeepClone().AsObject();
-        RefreshCloudParams();
-    }
-
-    // ---- analytics ----
-
-    /// <summary>
-    /// Sends a game event with the player's "UserType" added last, to the engine's channel, to
-    /// the log between two lines of 22 underscores, and to the native channel.
-    /// </summary>
-    public void UEvent(string eventName, IDictionary<string, object>? dic)
-    {
-        dic ??= new Dictionary<string, object>();
-        dic["UserType"] = GetUserType();
-        QmApplication.EngineAnalyticsCustom(eventName, dic);
-        Log.Message(EchoText(eventName, dic));
-        App.AnalyticsCustom(eventName, dic);
-    }
-
-    /// <summary>The log echo of an event: a rule, the name, one "key : value" line per entry, a rule.</summary>
-    public static string EchoText(string eventName, IEnumerable<KeyValuePair<string, object>> dic)
-    {
-        var text = new StringBuilder();
-        text.Append(EchoRule).Append('\n').Append(eventName).Append('\n');
-        foreach (var (key, value) in dic)
-            text.Append(key).Append(" : ").Append(Convert.ToString(value, CultureInfo.InvariantCulture)).Append('\n');
-        text.Append(EchoRule);
-        return text.ToString();
-    }
-
-    public void UEventAdsClick(string type, int state)
-        => UEvent("UEvent_Click_Ads", new Dictionary<string, object> { ["type"] = type, ["result"] = state });
-
-    public void UEventAds(string type, int state)
-        => UEvent("UEvent_ad", new Dictionary<string, object> { ["type"] = type, ["result"] = state });
-
-    public void UEventJewelUse(string type, int state)
-        => UEvent("UEvent_Click_JewelUse", new Dictionary<string, object> { ["type"] = type, ["result"] = state });
-
-    public void UEventShopBuy(string type, string pay, int idx, bool isSucceed)
-        => UEvent("UEvent_ShopBuy", new Dictionary<string, object>
-        {
-            ["type"] = type,
-            ["pay"] = pay,
-            ["id"] = idx,
-            ["result"] = isSucceed ? 1 : 0,
-            ["jewel"] = GetDiamondCount(),
-        });
-
-    public void UEventGameRunTime(float t)
-        => UEvent("Event_GameRunTime", new Dictionary<string, object> { ["time"] = t });
-
-    /// <summary>Straight to the native channel: no "UserType", no echo, no engine channel.</summary>
-    public void UMEvent(string eventKey) => App.AnalyticsCustom(eventKey);
-
-    public void UMEvent(string eventName, IDictionary<string, object>? dic) => App.AnalyticsCustom(eventName, dic);
-
-    public void UMEvent(string eventName, string key, object value) => App.AnalyticsCustom(eventName, key, value);
-
-    public void UMEvent(string eventName, int value)
-        => App.AnalyticsCustom(eventName, new Dictionary<string, object> { ["int_value"] = value });
-
-    public void UMEvent(string eventName, IDictionary<string, object> dic, int value)
-    {
-        dic["int_value"] = value;
-        App.AnalyticsCustom(eventName, dic);
     }
 
     // ---- helpers ----

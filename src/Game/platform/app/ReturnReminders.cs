@@ -1,13 +1,5 @@
 namespace CleanSlide.Game.Platform;
 
-/// <summary>Which of the three reminder messages a reminder uses.</summary>
-public enum ReminderMessage
-{
-    Morrow = 0,
-    Day357 = 1,
-    Day468 = 2,
-}
-
 /// <summary>
 /// The seven reminders scheduled when the player leaves: the next day (at the same time, or at
 /// 22:00 for a night-time leave), then 12:00 on days 2, 4, 6 and 18:00 on days 3, 5, 7 (one day
