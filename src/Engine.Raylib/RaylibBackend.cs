@@ -80,6 +80,7 @@ public sealed class RaylibBackend : IBackend
         var ui = UiSystem.Install(host);
         var fonts = new RaylibFonts(host.Log);
         ui.TextMetrics = fonts;
+        Scene3D.Fonts = fonts;
         UiPass = new UiRenderPass(fonts, new RaylibTextures());
         _passes.Add(UiPass);
     }
