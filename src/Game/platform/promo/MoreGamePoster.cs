@@ -33,6 +33,7 @@ public static class MoreGamePoster
                 var c = Color.Lerp(top, bottom, t);
                 foreach (var (cx, cy, r, a) in discs)
                 {
+                    if (MathF.Abs(x - cx) > r + 1 || MathF.Abs(y - cy) > r + 1) continue;
                     var d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
                     var cover = Math.Clamp(r - d + 0.5f, 0f, 1f) * a;
                     if (cover > 0) c = Color.Lerp(c, Color.White, cover);
