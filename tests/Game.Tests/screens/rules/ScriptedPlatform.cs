@@ -3,10 +3,10 @@ using CleanSlide.Game.Platform;
 namespace CleanSlide.Game.Tests.Screens;
 
 /// <summary>
-/// The desktop platform with its ad coin set by the test, a scripted outcome for rewarded ads
+/// The application object of a run, on the desktop platform, with its ad coin set by the test, a scripted outcome for rewarded ads
 /// (granted, refused, or held until the test completes it) and a record of what was asked of it.
 /// </summary>
-internal sealed class ScriptedPlatform : QmApplicationImp
+internal sealed class ScriptedPlatform : GameApplication
 {
     public readonly List<(string Name, Dictionary<string, object> Params)> Events = new();
     public readonly List<string> Shown = new();
@@ -27,10 +27,14 @@ internal sealed class ScriptedPlatform : QmApplicationImp
 
     public int Leaderboards { get; private set; }
 
-    /// <summary>A platform on a node of its own, with ads available or not, and no request sent anywhere.</summary>
-    public static ScriptedPlatform Create(bool adsAvailable = true)
+    /// <summary>
+    /// The application object started as at launch, with ads available or not and no request sent
+    /// anywhere; it opens startupScene through the loading scene, or no scene at all.
+    /// </summary>
+    public static ScriptedPlatform Create(bool adsAvailable = true, string startupScene = "")
     {
         PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.test" };
+        StartupScene = startupScene;
         var app = new Node("platform").AddComponent<ScriptedPlatform>();
         app.AdCoin = () => adsAvailable;
         return app;
