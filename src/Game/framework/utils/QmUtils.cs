@@ -1,3 +1,6 @@
+using CleanSlide.Engine.Rendering;
+using CleanSlide.Engine.Ui;
+
 namespace CleanSlide.Game.Framework;
 
 /// <summary>Node look-ups and creation shared by every screen and the level board. No state.</summary>
@@ -79,5 +82,55 @@ public static class QmUtils
         var n = GameLayers.NameToLayer(layerName);
         if (n < 0) { Log.Error($"{node.Name}: no render layer named \"{layerName}\""); return; }
         node.Layer = n;
+    }
+
+    /// <summary>The canvas of the active node named "Canvas" in the loaded scenes, or null.</summary>
+    public static Canvas? RootCanvas
+    {
+        get
+        {
+            var scenes = EngineHost.Current.Scenes;
+            foreach (var scene in scenes.Scenes.Append(scenes.KeepAliveScene))
+                foreach (var root in scene.Roots)
+                {
+                    var node = root.Name == "Canvas" ? root : FindNodeByNameInAllChildren(root, "Canvas");
+                    if (node is not null && node.ActiveInHierarchy && node.GetComponent<Canvas>() is { } canvas) return canvas;
+                }
+            return null;
+        }
+    }
+
+    public static float safeAreaLeft => SafeArea().X / Screen().X;
+
+    public static float safeAreaBottom => SafeArea().Y / Screen().Y;
+
+    public static float safeAreaRight => 1f - (SafeArea().X + SafeArea().Z) / Screen().X;
+
+    public static float safeAreaTop => 1f - (SafeArea().Y + SafeArea().W) / Screen().Y;
+
+    /// <summary>What the camera sees, rendered once into a new w by h texture the caller owns.</summary>
+    public static Texture Snapshoot(Camera camera, int w, int h) => camera.RenderToTexture(w, h);
+
+    /// <summary>Moves every renderer active below the node (the node included) to the named layer.</summary>
+    public static void SetAllRenderersLayer(Node node, string layerName)
+    {
+        foreach (var renderer in node.GetComponentsInChildren<MeshRenderer>())
+        {
+            var layer = GameLayers.NameToLayer(layerName);
+            if (layer < 0)
+            {
+                Log.Error($"{node.Name}: no render layer named \"{layerName}\"");
+                return;
+            }
+            renderer.Node.Layer = layer;
+        }
+    }
+
+    private static Vector2 Screen() => EngineHost.Current.Input.ScreenSize;
+
+    private static Vector4 SafeArea()
+    {
+        var input = EngineHost.Current.Input;
+        return input.SafeArea ?? new Vector4(0, 0, input.ScreenSize.X, input.ScreenSize.Y);
     }
 }
