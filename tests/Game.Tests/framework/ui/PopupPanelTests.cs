@@ -71,7 +71,7 @@ public sealed class PopupPanelTests
         using var _ = t;
         var panel = SamplePanel.Create(canvas.Node, null);
         Assert.Equal("Level {0}", panel.ccTitle_Text!.Value);
-        var hidden = QmUtils.FindComponent<Text>(panel.Node, "@2002")!;
+        var hidden = QmUtils.FindComponent<Text>(QmUtils.FindNodeByNameInAllChildren(panel.Node, "Hidden"), "@2001")!;
         Assert.Equal("template hint", hidden.Value);
     }
 

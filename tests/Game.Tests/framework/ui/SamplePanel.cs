@@ -20,7 +20,7 @@ public sealed class SamplePanel : SingleInstancePanel<SamplePanel>
           "children": [
             { "name": "@2001", "components": [ { "type": "RectTransform", "SizeDelta": [300, 60] }, { "type": "Text", "Value": "template title" } ] },
             { "name": "Hidden", "active": false, "components": [ { "type": "RectTransform" } ],
-              "children": [ { "name": "@2002", "components": [ { "type": "RectTransform" }, { "type": "Text", "Value": "template hint" } ] } ] },
+              "children": [ { "name": "@2001", "components": [ { "type": "RectTransform" }, { "type": "Text", "Value": "template hint" } ] } ] },
             { "name": "@9999", "components": [ { "type": "RectTransform" }, { "type": "Text", "Value": "template missing" } ] },
             { "name": "CloseBtn", "components": [
               { "type": "RectTransform", "AnchoredPosition": [0, -200], "SizeDelta": [200, 80] },
