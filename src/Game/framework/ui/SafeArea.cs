@@ -3,24 +3,19 @@ namespace CleanSlide.Game.Framework;
 /// <summary>
 /// The device's safe area (pixels from the bottom-left: x, y, width, height) and its insets as
 /// fractions of the screen, computed at every read. A desktop window has no cut-outs, so the safe
-/// area is the whole screen unless <see cref="Rect"/> is set (a test, or a simulated phone).
+/// area is the whole screen unless the backend reports one (a test, or a simulated phone, sets
+/// <c>host.Input.SafeArea</c>).
 /// </summary>
 public static class SafeArea
 {
-    /// <summary>A fixed safe area; null follows the screen.</summary>
-    public static Vector4? Rect;
-
-    static SafeArea() => GameStatics.Register(() => Rect = null);
-
     public static Vector2 ScreenSize => EngineHost.Current.Input.ScreenSize;
 
     public static Vector4 Current
     {
         get
         {
-            if (Rect is { } fixedRect) return fixedRect;
             var screen = ScreenSize;
-            return new Vector4(0, 0, screen.X, screen.Y);
+            return EngineHost.Current.Input.SafeArea ?? new Vector4(0, 0, screen.X, screen.Y);
         }
     }
 

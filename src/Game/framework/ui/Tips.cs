@@ -45,7 +45,7 @@ public sealed class Tips : Component
         var tips = sLastTips.Alive();
         if (tips is null)
         {
-            var canvas = RootCanvas() ?? throw new InvalidOperationException("Tips: no active node named \"Canvas\" to show the toast on");
+            var canvas = QmUtils.RootCanvas?.Node ?? throw new InvalidOperationException("Tips: no active node named \"Canvas\" to show the toast on");
             var node = QmUtils.Instantiate(TemplatePath, canvas);
             tips = node.AddComponent<Tips>();
             sLastTips = tips;
@@ -66,23 +66,5 @@ public sealed class Tips : Component
         Node.LocalPosition = new Vector3(0f, posY, 0f);
         if (ccText_Text is { } label) label.Value = text;
         group.TweenAlpha(0f, FadeOutSeconds).SetDelay(StaySeconds).SetUnscaled().SetId(group).OnComplete(() => Node.Destroy());
-    }
-
-    // The active node named "Canvas" in the loaded scenes.
-    private static Node? RootCanvas()
-    {
-        foreach (var scene in EngineHost.Current.Scenes.Scenes)
-            foreach (var root in scene.Roots)
-                if (FindActiveCanvas(root) is { } found) return found;
-        return null;
-    }
-
-    private static Node? FindActiveCanvas(Node node)
-    {
-        if (!node.ActiveSelf) return null;
-        if (node.Name == "Canvas" && node.GetComponent<Canvas>() is not null) return node;
-        foreach (var child in node.Children)
-            if (FindActiveCanvas(child) is { } found) return found;
-        return null;
     }
 }

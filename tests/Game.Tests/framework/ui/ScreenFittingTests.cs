@@ -12,7 +12,7 @@ public sealed class ScreenFittingTests
     {
         using var t = new GameTestHost();
         t.T.Backend.ScreenSize = new Vector2(1000, 2000);
-        SafeArea.Rect = new Vector4(0, 0, 1000, 1900);
+        EngineHost.Current.Input.SafeArea = new Vector4(0, 0, 1000, 1900);
         t.Step();
         var canvas = UiTestBed.ScreenCanvas();
         var node = new Node("ScreenAdapterNode", canvas.Node);
