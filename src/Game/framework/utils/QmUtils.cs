@@ -100,13 +100,13 @@ public static class QmUtils
         }
     }
 
-    public static float safeAreaLeft => SafeArea().X / Screen().X;
+    public static float safeAreaLeft => SafeArea.safeAreaLeft;
 
-    public static float safeAreaBottom => SafeArea().Y / Screen().Y;
+    public static float safeAreaBottom => SafeArea.safeAreaBottom;
 
-    public static float safeAreaRight => 1f - (SafeArea().X + SafeArea().Z) / Screen().X;
+    public static float safeAreaRight => SafeArea.safeAreaRight;
 
-    public static float safeAreaTop => 1f - (SafeArea().Y + SafeArea().W) / Screen().Y;
+    public static float safeAreaTop => SafeArea.safeAreaTop;
 
     /// <summary>What the camera sees, rendered once into a new w by h texture the caller owns.</summary>
     public static Texture Snapshoot(Camera camera, int w, int h) => camera.RenderToTexture(w, h);
@@ -124,13 +124,5 @@ public static class QmUtils
             }
             renderer.Node.Layer = layer;
         }
-    }
-
-    private static Vector2 Screen() => EngineHost.Current.Input.ScreenSize;
-
-    private static Vector4 SafeArea()
-    {
-        var input = EngineHost.Current.Input;
-        return input.SafeArea ?? new Vector4(0, 0, input.ScreenSize.X, input.ScreenSize.Y);
     }
 }

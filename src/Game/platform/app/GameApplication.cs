@@ -68,17 +68,6 @@ public class GameApplication : QmApplicationImp
         Step("day-change reset", DailyHelper.RefreshTodayIsPoped);
     }
 
-    /// <summary>
-    /// The sound component goes on the platform object before the online-time tracker, so that
-    /// sound keys play from the first scene on. Cross-promotion joins once the desktop has a
-    /// service provider for it.
-    /// </summary>
-    protected override void AddServiceComponents()
-    {
-        AddComponent<Sound2D>();
-        base.AddServiceComponents();
-    }
-
     protected override void OnFocusChanged(bool isFocus)
     {
         ClearAllLocalNotifications();
