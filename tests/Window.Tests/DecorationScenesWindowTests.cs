@@ -1,0 +1,82 @@
+using CleanSlide.Engine.Raylib;
+using CleanSlide.Engine.Rendering;
+using CleanSlide.Game.Decoration;
+using CleanSlide.Game.Framework;
+using CleanSlide.Game.Level;
+using CleanSlide.Game.Platform;
+
+namespace CleanSlide.Window.Tests;
+
+/// <summary>The building and a furnished room drawn in the real window, saved as screenshots beside the tests.</summary>
+[Collection("window")]
+public sealed class DecorationScenesWindowTests
+{
+    [Fact]
+    public void Building_scene_draws_the_stack_and_its_board()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        using var run = new Run();
+        Prefs.SetInt(GameManager.BuildingIndexKey, 3);
+        Prefs.SetInt(GameManager.DiamondCountKey, 420);
+        Prefs.SetInt(FurHelper.FloorIndexDecoDoneKey, 2);
+        Prefs.SetInt("FurCount_Room001", 6);
+        Prefs.SetInt("FurCount_Room002", 3);
+        var shot = run.Show(ShowBuildingScene.SceneName, "decoration-building.png");
+
+        // The sky behind, and floors drawn where the camera sees the stack.
+        Assert.True(shot.At(270, 940).B > 0.8f, $"sky {shot.At(270, 940)}");
+        var floor = Camera.Main!.WorldToScreen(new Vector3(0, 0.5f, -0.75f));
+        var c = shot.At((int)floor.X, (int)floor.Y);
+        Assert.False(c.B > 0.9f && c.R < 0.6f, $"the bottom floor covers the sky: {c}");
+    }
+
+    [Fact]
+    public void Furnished_room_draws_its_furniture()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        using var run = new Run();
+        Prefs.SetString("Room001", "{\"Node01\":1,\"Node02\":2,\"Node03\":3,\"Node05\":2}");
+        GameManager.getInstance().SelectedFloorIndex = 1;
+        run.Show(ShowRoomScene.SceneName, "decoration-room.png");
+        Assert.DoesNotContain(run.Host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private sealed class Run : IDisposable
+    {
+        private readonly RaylibBackend mBackend;
+
+        public Run()
+        {
+            GameStatics.ResetAll();
+            PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.window" };
+            mBackend = new RaylibBackend(540, 960, "CleanSlide");
+            Host = new EngineHost(mBackend);
+            mBackend.Open();
+            PlatformObject.Factory = node => node.AddComponent<QmApplicationStandaloneImp>();
+            _ = PlatformObject.Instance;
+        }
+
+        public EngineHost Host { get; }
+
+        public ScreenProbe Show(string scene, string file)
+        {
+            GameManager.getInstance();
+            Host.Scenes.LoadAsync(scene);
+            var probe = new ScreenProbe();
+            mBackend.Passes.Add(probe);
+            for (var i = 0; i < 50; i++) Host.Step(1f / 60f);
+            var (w, h, rgba) = probe.Shot;
+            var folder = Path.Combine(AppContext.BaseDirectory, "screens");
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, file), new Texture(w, h, rgba).ToPng());
+            File.WriteAllLines(Path.Combine(folder, file + ".log"), Host.Log.Entries.Select(e => $"{e.Level}: {e.Text}"));
+            return probe;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            GameStatics.ResetAll();
+        }
+    }
+}
