@@ -1,4 +1,5 @@
 using CleanSlide.Engine.Rendering;
+using Xunit;
 using CleanSlide.Game.Decoration;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
@@ -43,6 +44,33 @@ internal static class DecorationBed
             foreach (var root in scene.Roots)
                 if (root.GetComponentsInChildren<T>(true) is { Count: > 0 } found) return found[0];
         throw new InvalidOperationException($"no {typeof(T).Name} in the loaded scenes");
+    }
+
+    /// <summary>The screen point over the centre of the node's tap box (or its position), through the main camera.</summary>
+    public static Vector2 TapPoint(Node node)
+    {
+        var box = node.GetComponent<Engine.Physics.BoxCollider>();
+        var p = Camera.Main!.WorldToScreen(box is null ? node.Position : box.WorldBounds.Center);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The screen centre of a user-interface node.</summary>
+    public static Vector2 CentreOf(Node node)
+    {
+        Engine.Ui.UiSystem.Of(node.Host)!.Layout();
+        return node.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect.Center;
+    }
+
+    public static Node Named(Node root, string name)
+        => QmUtils.FindNodeByNameInAllChildren(root, name) ?? throw new InvalidOperationException($"no \"{name}\" below {root.Name}");
+
+    /// <summary>Switches through the loading overlay and waits until the target scene's controller is up.</summary>
+    public static T Switch<T>(GameTestHost t, string scene) where T : Component
+    {
+        LoadingScene.GotoScene(scene, "LoadingScene");
+        Assert.True(t.RunUntil(() => !LoadingScene.Loading, 10f), $"the switch to {scene} did not end");
+        t.Step(2);
+        return Find<T>(t);
     }
 
     /// <summary>The screen point over a node's world position, through the main camera.</summary>
