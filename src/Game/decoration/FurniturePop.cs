@@ -165,8 +165,8 @@ public sealed class FurniturePop : SingleInstancePanel<FurniturePop>
     public void UnlockOneFurniture()
     {
         if (this.Alive() is null || IsClosing || mCommitted) return;
-        mCommitted = true;
         if (TmpUseState == 0) OnIcon1Clicked();
+        mCommitted = true;
         Commit();
         Close();
     }
