@@ -39,7 +39,21 @@ public sealed class DecorationScenesWindowTests
         GameManager.getInstance().SelectedFloorIndex = 1;
         run.Show(ShowRoomScene.SceneName, "decoration-room.png");
         Assert.DoesNotContain(run.Host.Log.Entries, e => e.Level == LogLevel.Error);
+
+        // The popup of the empty plant, opened by a tap through the touch layer.
+        var plant = QmUtils.FindNodeByNameInAllChildren(Find<ShowRoomScene>(run.Host).Map, "Node04")!.Children[0];
+        var box = plant.GetComponent<CleanSlide.Engine.Physics.BoxCollider>()!;
+        var at = Camera.Main!.WorldToScreen(box.WorldBounds.Center);
+        run.Host.Input.PointerPosition = new Vector2(at.X, at.Y);
+        Find<ShowRoomScene>(run.Host).OnTouchTouchLayerEnd(null!);
+        var pop = FurniturePop.Instance!;
+        pop.OnIcon2Clicked();
+        run.Save("decoration-room-popup.png", 30);
+        Assert.Equal("Buy", pop.ShownButton);
     }
+
+    private static T Find<T>(EngineHost host) where T : Component
+        => host.Scenes.Scenes.SelectMany(s => s.Roots).SelectMany(r => r.GetComponentsInChildren<T>(true)).First();
 
     private sealed class Run : IDisposable
     {
@@ -58,13 +72,20 @@ public sealed class DecorationScenesWindowTests
 
         public EngineHost Host { get; }
 
+        private readonly ScreenProbe mProbe = new();
+
         public ScreenProbe Show(string scene, string file)
         {
             GameManager.getInstance();
             Host.Scenes.LoadAsync(scene);
-            var probe = new ScreenProbe();
-            mBackend.Passes.Add(probe);
-            for (var i = 0; i < 50; i++) Host.Step(1f / 60f);
+            mBackend.Passes.Add(mProbe);
+            return Save(file, 50);
+        }
+
+        public ScreenProbe Save(string file, int frames)
+        {
+            var probe = mProbe;
+            for (var i = 0; i < frames; i++) Host.Step(1f / 60f);
             var (w, h, rgba) = probe.Shot;
             var folder = Path.Combine(AppContext.BaseDirectory, "screens");
             Directory.CreateDirectory(folder);

@@ -38,11 +38,11 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
         Hide();
     }
 
-    /// <summary>What a granted advertisement does: the opener's grant, then close.</summary>
-    public void GrantAds()
+    /// <summary>A granted advertisement runs the opener's grant, then closes.</summary>
+    public void onIncentivizedAdClosed(bool isSucceed)
     {
-        if (IsClosing) return;
-        Hide();
+        if (!isSucceed) return;
         AdsCallback?.Invoke();
+        Hide();
     }
 }
