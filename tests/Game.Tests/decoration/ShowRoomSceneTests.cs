@@ -308,6 +308,26 @@ public sealed class ShowRoomSceneTests
     }
 
     [Fact]
+    public void Rewarded_ad_that_ends_after_the_room_is_gone_grants_nothing()
+    {
+        using var t = new GameTestHost();
+        var (scene, app) = DecorationBed.Room(t);
+        app.HoldRewards = true;
+        var pop = Open(t, scene, "Node06");
+        Press(t, pop.ccAdsBtn);
+        Press(t, pop.ccAdsBtn);
+
+        t.T.LoadScene("GameScene");
+        t.Step(2);
+        app.Pending!(true);
+
+        Assert.Single(app.Shown.Distinct());
+        Assert.Equal("", Prefs.GetString("Room001", ""));
+        Assert.Equal(0, FurHelper.GetTotalFurCount());
+        Assert.True(RdHelper.GetOneTime(FurniturePop.CooldownKey));
+    }
+
+    [Fact]
     public void Popup_answer_after_its_node_is_gone_changes_nothing()
     {
         using var t = new GameTestHost();
