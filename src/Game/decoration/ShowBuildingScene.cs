@@ -130,7 +130,7 @@ public sealed partial class ShowBuildingScene : SceneBase
         {
             gm.UEventJewelUse(DiamondSource.BuyFloor, JewelUseResult.NotEnough);
             var parent = ccCanvas ?? throw new InvalidOperationException($"{SceneName}: no \"Canvas\" to open the message on");
-            OneBtnPop.Create(parent, Text("@2022"), Text("@2015"), "", gm.GoToGameScene, () => { }).doPanelClickedAction(true);
+            OneBtnPop.Create(parent, TextOf("@2022"), TextOf("@2015"), "", gm.GoToGameScene, () => { }).doPanelClickedAction(true);
             return;
         }
 
@@ -214,10 +214,10 @@ public sealed partial class ShowBuildingScene : SceneBase
 
     private static Node? Find(Node obj, string name) => QmUtils.FindNodeByNameInAllChildren(obj, name);
 
-    private static string Text(string key)
+    private static string TextOf(string key)
         => (StringTemplate.Tem(key) ?? throw new ContentException(nameof(StringTemplate), "", $"no row \"{key}\"")).text;
 
-    private static void ShowTips(string key) => Tips.Show(Text(key), 0f, 1);
+    private static void ShowTips(string key) => Tips.Show(TextOf(key), 0f, 1);
 
     private static float GlobalValue(string key)
         => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
