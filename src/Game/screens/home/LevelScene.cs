@@ -1,0 +1,43 @@
+using CleanSlide.Game.Framework;
+using CleanSlide.Game.Level;
+
+namespace CleanSlide.Game.Screens;
+
+/// <summary>
+/// What the level scene's screens ask of the live level scene: its named nodes (the safe-area
+/// parent, the canvas, the markers under the board) and its counter services. Everything goes
+/// through the hub's weak link, so a screen outliving its scene asks nothing of a dead one.
+/// </summary>
+internal static class LevelScene
+{
+    public const string ScreenAdapterNode = "ScreenAdapterNode";
+    public const string Canvas = "Canvas";
+    public const string DownBound = "DownBound";
+    public const string MoreGamePos = "MoreGamePos";
+
+    /// <summary>The live level scene's controller, or null.</summary>
+    public static IGameScene? Current => GameManager.getInstance().mGameScene;
+
+    /// <summary>The level scene's node of that name, searched in every root of its scene; null without a scene or such a node.</summary>
+    public static Node? Marker(string name)
+    {
+        if (Current is not Component { Node: var node }) return null;
+        foreach (var root in node.Root.Scene.Roots)
+            if (QmUtils.FindNodeByNameInAllChildren(root, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>Writes the balance into the counters that exist.</summary>
+    public static void RefreshDiamondLabel()
+    {
+        if (Current is null) return;
+        HomeLayer.Instance?.RefreshDiamondLabel();
+    }
+
+    /// <summary>The counter icon flying diamonds aim at, or null.</summary>
+    public static Node? GetGameLayerDiamondTransform() => Current is null ? null : HomeLayer.Instance?.ccDiamondTransform;
+
+    public static void ChangeCameraColor(bool isBackToHome)
+    {
+    }
+}
