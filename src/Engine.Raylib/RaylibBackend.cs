@@ -23,7 +23,11 @@ public sealed class RaylibBackend : IBackend
         Width = width;
         Height = height;
         Title = title;
+        _passes.Add(Scene3D);
     }
+
+    /// <summary>The 3D pass, first in <see cref="Passes"/> so canvases draw over the world.</summary>
+    public Scene3DPass Scene3D { get; } = new();
 
     public int Width { get; }
 
@@ -63,7 +67,7 @@ public sealed class RaylibBackend : IBackend
         _open = true;
     }
 
-    public void Attach(EngineHost host) { }
+    public void Attach(EngineHost host) => Rendering.RenderWorld.Of(host).Renderer = Scene3D;
 
     /// <summary>Runs frames until the window is closed or the host asks to quit, then shuts the host down.</summary>
     public void Run(EngineHost host)
@@ -170,6 +174,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
+        Scene3D.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -155,6 +155,9 @@ public sealed class NodeTreeReader
     }
 
     private void SetField(Component component, string name, JsonNode? value, string path, Node root, string file)
+        => SetMember(component, name, value, path, root, file);
+
+    private void SetMember(object component, string name, JsonNode? value, string path, Node root, string file)
     {
         var type = component.GetType();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.FlattenHierarchy;
@@ -170,7 +173,7 @@ public sealed class NodeTreeReader
             field.SetValue(component, Convert(value, field.FieldType, path, root, file));
             return;
         }
-        if (prop is not null && !prop.CanWrite && typeof(IList).IsAssignableFrom(prop.PropertyType) && prop.GetValue(component) is IList list)
+        if (prop is not null && (!prop.CanWrite || !prop.SetMethod!.IsPublic) && typeof(IList).IsAssignableFrom(prop.PropertyType) && prop.GetValue(component) is IList list)
         {
             FillList(list, ElementType(prop.PropertyType), value, path, root, file);
             return;
@@ -239,7 +242,45 @@ public sealed class NodeTreeReader
             try { return _host.Resources.Load(target, p); }
             catch (ContentException e) { throw new ContentException(file, path, e.Message); }
         }
-        throw new ContentException(file, path, $"fields of type {target.Name} cannot be set from a file");
+        return ConvertComposite(value, target, path, root, file);
+    }
+
+    /// <summary>
+    /// Values of other types: an array binds to the constructor with that many parameters by
+    /// position ([min, max] for a range, [time, colour] for a key), a single value to a
+    /// one-parameter constructor, an object to the parameterless constructor and then its members.
+    /// </summary>
+    private object? ConvertComposite(JsonNode? value, Type target, string path, Node root, string file)
+    {
+        if (value is null) return null;
+        var ctors = target.GetConstructors(BindingFlags.Instance | BindingFlags.Public);
+        if (value is JsonArray arr)
+        {
+            var ctor = ctors.FirstOrDefault(c => c.GetParameters().Length == arr.Count);
+            if (ctor is not null)
+            {
+                var ps = ctor.GetParameters();
+                var args = new object?[ps.Length];
+                for (var i = 0; i < ps.Length; i++) args[i] = Convert(arr[i], ps[i].ParameterType, $"{path}[{i}]", root, file);
+                return ctor.Invoke(args);
+            }
+        }
+        else if (value is JsonObject obj)
+        {
+            if (target.IsValueType || target.GetConstructor(Type.EmptyTypes) is not null)
+            {
+                var instance = Activator.CreateInstance(target)!;
+                foreach (var (key, member) in obj) SetMember(instance, key, member, $"{path}.{key}", root, file);
+                return instance;
+            }
+        }
+        else
+        {
+            var ctor = ctors.FirstOrDefault(c => c.GetParameters().Length == 1);
+            if (ctor is not null)
+                return ctor.Invoke(new[] { Convert(value, ctor.GetParameters()[0].ParameterType, path, root, file) });
+        }
+        throw new ContentException(file, path, $"{JsonRead.Describe(value)} cannot be read as {target.Name}");
     }
 
     private void FillList(IList list, Type elementType, JsonNode? value, string path, Node root, string file)

@@ -74,3 +74,51 @@ public sealed class TemplateReaderTests : IDisposable
         Assert.Contains("not valid JSON", e.Message);
     }
 }
+
+public sealed class CompositeFieldTests : IDisposable
+{
+    private readonly TestHost _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    public readonly record struct Range(float Min, float Max)
+    {
+        public Range(float value) : this(value, value) { }
+    }
+
+    public sealed class Keys
+    {
+        public List<(float Time, Color Color)> Points { get; } = new();
+        public float Scale { get; set; } = 1f;
+    }
+
+    public sealed class Holder : Component
+    {
+        public Range Speed { get; set; }
+        public Range Size { get; set; }
+        public Keys? Fade { get; set; }
+    }
+
+    [Fact]
+    public void Ranges_and_keyed_objects_read_from_arrays_numbers_and_objects()
+    {
+        _t.Resources.AddText("Effect/test", """
+            {"name": "fx", "components": [{"type": "Holder", "Speed": [1, 3], "Size": 0.5,
+              "Fade": {"Scale": 2, "Points": [[0, "#FFFFFFFF"], [1, "#FFFFFF00"]]}}]}
+            """);
+        var h = Templates.Instantiate("Effect/test").GetComponent<Holder>()!;
+        Assert.Equal(new Range(1, 3), h.Speed);
+        Assert.Equal(new Range(0.5f), h.Size);
+        Assert.Equal(2f, h.Fade!.Scale);
+        Assert.Equal(2, h.Fade.Points.Count);
+        Assert.Equal(0f, h.Fade.Points[1].Color.A);
+    }
+
+    [Fact]
+    public void Composite_of_the_wrong_shape_names_its_path()
+    {
+        _t.Resources.AddText("Effect/bad", """{"name": "fx", "components": [{"type": "Holder", "Speed": [1, 2, 3]}]}""");
+        var e = Assert.Throws<ContentException>(() => Templates.Instantiate("Effect/bad"));
+        Assert.Equal("$.components[0].Speed", e.Where);
+    }
+}

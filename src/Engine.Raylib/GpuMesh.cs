@@ -1,0 +1,84 @@
+using CleanSlide.Engine.Core;
+using Raylib_cs;
+using EngineMesh = CleanSlide.Engine.Rendering.Mesh;
+
+namespace CleanSlide.Engine.Raylib;
+
+/// <summary>A mesh uploaded to the GPU, tagged with the mesh version it was built from.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private Mesh _mesh;
+    private bool _loaded;
+
+    private GpuMesh(int version) => Version = version;
+
+    public int Version { get; }
+
+    public Mesh Mesh => _mesh;
+
+    public bool IsEmpty => !_loaded;
+
+    /// <summary>The GPU copy of <paramref name="mesh"/>, uploading it first when it is new or has changed.</summary>
+    public static GpuMesh? For(EngineMesh mesh, Logger log)
+    {
+        if (mesh.IsDestroyed) return null;
+        if (mesh.BackendHandle is GpuMesh g && g.Version == mesh.Version) return g.IsEmpty ? null : g;
+        (mesh.BackendHandle as IDisposable)?.Dispose();
+        var built = new GpuMesh(mesh.Version);
+        mesh.BackendHandle = built;
+        var why = mesh.Validate() ?? (mesh.VertexCount > ushort.MaxValue ? $"mesh '{mesh.Name}': {mesh.VertexCount} vertices, at most 65535 can be drawn" : null);
+        if (why is not null)
+        {
+            log.Error(why);
+            return null;
+        }
+        if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0) return null;
+        built.Upload(mesh);
+        return built;
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        _loaded = false;
+        Raylib_cs.Raylib.UnloadMesh(_mesh);
+    }
+
+    private void Upload(EngineMesh source)
+    {
+        var n = source.VertexCount;
+        var m = new Mesh { VertexCount = n, TriangleCount = source.Triangles.Length / 3 };
+        m.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4));
+        m.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(source.Triangles.Length * sizeof(ushort)));
+        var v = source.Vertices;
+        var normals = source.Normals;
+        var uvs = source.Uvs;
+        var colors = source.Colors;
+        for (var i = 0; i < n; i++)
+        {
+            m.Vertices[i * 3] = v[i].X;
+            m.Vertices[i * 3 + 1] = v[i].Y;
+            m.Vertices[i * 3 + 2] = v[i].Z;
+            var nn = normals.Length == n ? normals[i] : default;
+            m.Normals[i * 3] = nn.X;
+            m.Normals[i * 3 + 1] = nn.Y;
+            m.Normals[i * 3 + 2] = nn.Z;
+            var uv = uvs.Length == n ? uvs[i] : default;
+            m.TexCoords[i * 2] = uv.X;
+            m.TexCoords[i * 2 + 1] = uv.Y;
+            var (r, g, b, a) = colors.Length == n ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            m.Colors[i * 4] = r;
+            m.Colors[i * 4 + 1] = g;
+            m.Colors[i * 4 + 2] = b;
+            m.Colors[i * 4 + 3] = a;
+        }
+        var tris = source.Triangles;
+        for (var i = 0; i < tris.Length; i++) m.Indices[i] = (ushort)tris[i];
+        Raylib_cs.Raylib.UploadMesh(ref m, false);
+        _mesh = m;
+        _loaded = true;
+    }
+}

@@ -1,0 +1,5 @@
+namespace CleanSlide.Game.Level;
+
+public abstract class RoomBlockBound : RoomBlock
+{
+}

@@ -1,0 +1,10 @@
+namespace CleanSlide.Game.Level;
+
+public sealed class RoomBlockTurn_1_1_02 : RoomBlockTurn
+{
+    public override Type type => Type.blockTurn1_1_02;
+
+    public override void SetMesh() => meshName = "Turn_1_1_02";
+
+    public override void SetMaterial() => materialName = "";
+}

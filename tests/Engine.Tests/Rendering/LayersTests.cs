@@ -1,0 +1,19 @@
+using CleanSlide.Engine.Rendering;
+
+namespace CleanSlide.Engine.Tests.Rendering;
+
+public sealed class LayersTests
+{
+    [Fact]
+    public void Names_map_to_layers_and_back_and_unknown_names_are_minus_one()
+    {
+        Layers.Define(9, "TestLayerNine");
+        Assert.Equal(9, Layers.NameToLayer("TestLayerNine"));
+        Assert.Equal("TestLayerNine", Layers.LayerToName(9));
+        Assert.Equal(0, Layers.NameToLayer("Default"));
+        Assert.Equal(-1, Layers.NameToLayer("NoSuchLayer"));
+        Assert.Equal((1 << 9) | 1, Layers.GetMask("TestLayerNine", "Default", "NoSuchLayer"));
+        Assert.Equal("", Layers.LayerToName(40));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Define(32, "x"));
+    }
+}
