@@ -1,6 +1,7 @@
 using System.Numerics;
 using CleanSlide.Engine.Core;
 using CleanSlide.Engine.Hosting;
+using CleanSlide.Engine.Ui;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -17,6 +18,9 @@ public sealed class RaylibBackend : IBackend
     private string? _screenshotPath;
     private bool _open;
     private bool _ignoreFirstDelta = true;
+    private bool _injecting;
+    private Vector2 _injectedPosition;
+    private readonly bool[] _injectedButtons = new bool[InputState.ButtonCount];
 
     public RaylibBackend(int width = 540, int height = 960, string title = "CleanSlide")
     {
@@ -41,6 +45,9 @@ public sealed class RaylibBackend : IBackend
     public bool IsOpen => _open;
 
     public IList<IRenderPass> Passes => _passes;
+
+    /// <summary>The canvases' pass, added on attach; 3D passes go before it.</summary>
+    public UiRenderPass? UiPass { get; private set; }
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WhyNoDisplay()
@@ -67,7 +74,33 @@ public sealed class RaylibBackend : IBackend
         _open = true;
     }
 
-    public void Attach(EngineHost host) => Rendering.RenderWorld.Of(host).Renderer = Scene3D;
+    public void Attach(EngineHost host)
+    {
+        Rendering.RenderWorld.Of(host).Renderer = Scene3D;
+        var ui = UiSystem.Install(host);
+        var fonts = new RaylibFonts(host.Log);
+        ui.TextMetrics = fonts;
+        UiPass = new UiRenderPass(fonts, new RaylibTextures());
+        _passes.Add(UiPass);
+    }
+
+    /// <summary>
+    /// Replaces the mouse by a scripted pointer (tests): from now on the pointer is at
+    /// <paramref name="screen"/> (origin bottom-left, y up) with the button held or not.
+    /// </summary>
+    public void InjectPointer(Vector2 screen, int button = 0, bool down = false)
+    {
+        _injecting = true;
+        _injectedPosition = screen;
+        _injectedButtons[button] = down;
+    }
+
+    /// <summary>Gives the pointer back to the real mouse.</summary>
+    public void StopInjecting()
+    {
+        _injecting = false;
+        Array.Clear(_injectedButtons);
+    }
 
     /// <summary>Runs frames until the window is closed or the host asks to quit, then shuts the host down.</summary>
     public void Run(EngineHost host)
@@ -92,6 +125,21 @@ public sealed class RaylibBackend : IBackend
         var h = Raylib_cs.Raylib.GetScreenHeight();
         input.ScreenSize = new Vector2(w, h);
         input.HasFocus = Raylib_cs.Raylib.IsWindowFocused();
+        if (_injecting)
+        {
+            input.PointerPosition = _injectedPosition;
+            input.PointerKnown = true;
+            for (var b = 0; b < InputState.ButtonCount; b++) input.SetButton(b, _injectedButtons[b]);
+        }
+        else ReadMouse(input, h);
+        input.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
+        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
+            input.TypedCharacters.Add((char)ch);
+        AddKeys(input);
+    }
+
+    private void ReadMouse(InputState input, int h)
+    {
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         if (_ignoreFirstDelta && mouse == Vector2.Zero)
         {
@@ -106,9 +154,10 @@ public sealed class RaylibBackend : IBackend
         input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
-        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
-            input.TypedCharacters.Add((char)ch);
+    }
+
+    private static void AddKeys(InputState input)
+    {
         AddKey(input, KeyboardKey.Backspace, Key.Backspace);
         AddKey(input, KeyboardKey.Delete, Key.Delete);
         AddKey(input, KeyboardKey.Enter, Key.Enter);
@@ -175,6 +224,11 @@ public sealed class RaylibBackend : IBackend
         if (!_open) return;
         _open = false;
         Scene3D.Dispose();
+        if (UiPass is not null)
+        {
+            UiPass.Fonts.Dispose();
+            UiPass.Textures.Dispose();
+        }
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -16,6 +16,7 @@ public sealed class EngineHost : IDisposable
     private static EngineHost? s_current;
 
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
+    private readonly Dictionary<Type, object> _services = new();
     private IInputReceiver[] _inputReceivers = Array.Empty<IInputReceiver>();
     private bool _hasFocus = true;
     private bool _quitting;
@@ -87,6 +88,21 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Raised at the very end of every frame.</summary>
     public event Action? FrameEnded;
+
+    /// <summary>
+    /// The host's one instance of a subsystem (UI, physics, render lists), created on first ask.
+    /// Subsystems live here rather than in statics so that every host starts clean.
+    /// </summary>
+    public T Service<T>(Func<EngineHost, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var created = create(this);
+        _services[typeof(T)] = created;
+        return created;
+    }
+
+    /// <summary>The subsystem of type T when one was created, else null.</summary>
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Input receivers (the UI's pointer dispatch) run in order at the start of each frame.</summary>
     public void AddInputReceiver(IInputReceiver receiver) => _inputReceivers = [.. _inputReceivers, receiver];

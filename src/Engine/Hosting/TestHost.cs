@@ -1,6 +1,7 @@
 using System.Numerics;
 using CleanSlide.Engine.Content;
 using CleanSlide.Engine.Core;
+using CleanSlide.Engine.Ui;
 
 namespace CleanSlide.Engine.Hosting;
 
@@ -20,7 +21,11 @@ public sealed class TestHost : IDisposable
         Preferences = preferences ?? new MemoryPreferenceStore();
         Host = new EngineHost(Backend, Preferences, new ResourceStore(resourceRoot));
         Host.Time.Clock = Clock;
+        Ui = UiSystem.Install(Host);
     }
+
+    /// <summary>The user interface installed in the host.</summary>
+    public UiSystem Ui { get; }
 
     public EngineHost Host { get; }
 

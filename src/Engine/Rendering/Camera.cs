@@ -10,7 +10,7 @@ namespace CleanSlide.Engine.Rendering;
 /// and y up; the screen is the host's screen size, or the target texture when one is set.
 /// Cameras draw from the lowest <see cref="Depth"/> up while enabled and active.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, Ui.IScreenProjection
 {
     public bool Orthographic { get; set; } = true;
 
@@ -225,5 +225,17 @@ public sealed class Camera : Component
     {
         var rot = Node.Rotation;
         return (Node.Position, Vector3.Transform(Vector3.UnitX, rot), Vector3.Transform(Vector3.UnitY, rot), Vector3.Transform(Vector3.UnitZ, rot));
+    }
+
+    Vector2 Ui.IScreenProjection.WorldToScreen(Vector3 world)
+    {
+        var p = WorldToScreen(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    (Vector3 Origin, Vector3 Direction) Ui.IScreenProjection.ScreenPointToRay(Vector2 screen)
+    {
+        var ray = ScreenPointToRay(screen);
+        return (ray.Origin, ray.Direction);
     }
 }

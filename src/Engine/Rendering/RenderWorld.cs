@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using CleanSlide.Engine.Core;
 
 namespace CleanSlide.Engine.Rendering;
@@ -11,8 +10,6 @@ namespace CleanSlide.Engine.Rendering;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<EngineHost, RenderWorld> s_worlds = new();
-
     private readonly List<DebugLine> _lines = new();
 
     public List<Camera> Cameras { get; } = new();
@@ -38,7 +35,7 @@ public sealed class RenderWorld
     /// <summary>Lines drawn this frame (and those whose duration has not ended).</summary>
     public IReadOnlyList<DebugLine> Lines => _lines;
 
-    public static RenderWorld Of(EngineHost host) => s_worlds.GetValue(host, static _ => new RenderWorld());
+    public static RenderWorld Of(EngineHost host) => host.Service(static _ => new RenderWorld());
 
     /// <summary>The render world of the running host.</summary>
     public static RenderWorld Current => Of(EngineHost.Current);

@@ -1,0 +1,109 @@
+using CleanSlide.Engine.Core;
+using CleanSlide.Engine.Ui;
+using EngineFont = CleanSlide.Engine.Rendering.Font;
+using RFont = Raylib_cs.Font;
+
+namespace CleanSlide.Engine.Raylib;
+
+/// <summary>
+/// The window's fonts and their metrics. Faces come from fontconfig; each is loaded at the pixel
+/// sizes it is drawn at, with exactly the characters shown so far, and loaded again when a text brings a new one.
+/// Without a window (no GL) it measures with the headless estimate.
+/// </summary>
+public sealed class RaylibFonts : ITextMetrics, IDisposable
+{
+    private const int MaxLoadedSize = 160;
+    private const int MeasureSize = 64;
+
+    private readonly Logger _log;
+    private readonly Dictionary<string, Face?> _faces = new(StringComparer.Ordinal);
+    private bool _warned;
+
+    public RaylibFonts(Logger log) => _log = log;
+
+    public float MeasureWidth(EngineFont font, float size, string text)
+    {
+        if (!Raylib_cs.Raylib.IsWindowReady() || text.Length == 0) return UiSystem.FallbackMetrics.MeasureWidth(font, size, text);
+        var (rf, _) = Get(font, text, MeasureSize);
+        return Raylib_cs.Raylib.MeasureTextEx(rf, text, size, 0).X;
+    }
+
+    /// <summary>The loaded font that draws this text at about this pixel size.</summary>
+    public (RFont Font, int BaseSize) Get(EngineFont font, string text, float pixelSize)
+    {
+        var cjk = EngineFont.HasCjk(text);
+        var face = FaceFor(cjk ? font.Cjk : font.Latin) ?? FaceFor(cjk ? font.Latin : font.Cjk);
+        if (face is null)
+        {
+            if (!_warned)
+            {
+                _warned = true;
+                _log.Warning($"No font found for {font} (fontconfig patterns {string.Join(", ", font.Latin.Concat(font.Cjk))}): using the built-in font");
+            }
+            var builtIn = Raylib_cs.Raylib.GetFontDefault();
+            return (builtIn, builtIn.BaseSize);
+        }
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value >= 32 && face.Codepoints.Add(rune.Value)) face.Dirty = true;
+        // Glyphs rasterised at the size they are drawn at stay sharp; only huge text is scaled up.
+        var bucket = Math.Clamp((int)MathF.Ceiling(pixelSize - 0.01f), 8, MaxLoadedSize);
+        if (face.Dirty)
+        {
+            foreach (var loaded in face.Loaded.Values) Raylib_cs.Raylib.UnloadFont(loaded);
+            face.Loaded.Clear();
+            face.Dirty = false;
+        }
+        if (!face.Loaded.TryGetValue(bucket, out var rf))
+        {
+            var codepoints = face.Codepoints.ToArray();
+            rf = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", face.Data, bucket, codepoints, codepoints.Length);
+            Raylib_cs.Raylib.SetTextureFilter(rf.Texture, Raylib_cs.TextureFilter.Bilinear);
+            face.Loaded[bucket] = rf;
+        }
+        return (rf, bucket);
+    }
+
+    public void Dispose()
+    {
+        foreach (var face in _faces.Values)
+            if (face is not null)
+                foreach (var f in face.Loaded.Values) Raylib_cs.Raylib.UnloadFont(f);
+        _faces.Clear();
+    }
+
+    private Face? FaceFor(IReadOnlyList<string> patterns)
+    {
+        foreach (var pattern in patterns)
+        {
+            if (_faces.TryGetValue(pattern, out var known))
+            {
+                if (known is not null) return known;
+                continue;
+            }
+            Face? face = null;
+            if (FontLocator.Find(pattern) is { } found)
+            {
+                try
+                {
+                    var bytes = File.ReadAllBytes(found.File);
+                    face = new Face(FontCollection.ExtractFace(bytes, found.Index));
+                }
+                catch (Exception e) { _log.Warning($"Font {found.File} cannot be read: {e.Message}"); }
+            }
+            _faces[pattern] = face;
+            if (face is not null) return face;
+        }
+        return null;
+    }
+
+    private sealed class Face(byte[] data)
+    {
+        public byte[] Data { get; } = data;
+
+        public SortedSet<int> Codepoints { get; } = new(Enumerable.Range(32, 95));
+
+        public Dictionary<int, RFont> Loaded { get; } = new();
+
+        public bool Dirty { get; set; }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using System.Text.Json.Nodes;
+using CleanSlide.Engine.Content;
+using CleanSlide.Engine.Core;
+
+namespace CleanSlide.Engine.Rendering;
+
+/// <summary>
+/// One sprite of an atlas file, drawn by code from a small description: a shape ("roundedRect",
+/// "circle", "ring", "gradient", "polygon", "glyph") with fill, optional second fill colour for a
+/// vertical gradient, outline, and slicing border; or "png" naming an image resource.
+/// </summary>
+public sealed class SpriteRecipe
+{
+    public string Name { get; init; } = "";
+
+    public string Shape { get; init; } = "roundedRect";
+
+    public int Width { get; init; } = 64;
+
+    public int Height { get; init; } = 64;
+
+    public float Radius { get; init; }
+
+    /// <summary>Ring thickness or glyph stroke width, in pixels.</summary>
+    public float Thickness { get; init; } = 4;
+
+    public Color Fill { get; init; } = Color.White;
+
+    /// <summary>Bottom colour of a vertical gradient; none for a flat fill.</summary>
+    public Color? FillBottom { get; init; }
+
+    public Color Outline { get; init; }
+
+    public float OutlineWidth { get; init; }
+
+    /// <summary>Left, bottom, right, top, in pixels.</summary>
+    public Vector4 Border { get; init; }
+
+    /// <summary>Polygon corners as fractions of the size (x right, y down).</summary>
+    public IReadOnlyList<Vector2> Points { get; init; } = Array.Empty<Vector2>();
+
+    /// <summary>"check", "cross", "plus", "minus", "arrowLeft", "arrowRight", "star".</summary>
+    public string Glyph { get; init; } = "";
+
+    public string? Png { get; init; }
+
+    public static SpriteRecipe Parse(JsonNode? node, string file, string path)
+    {
+        var o = JsonRead.Object(node, file, path);
+        string Str(string key, string fallback) => o[key] is null ? fallback : JsonRead.String(o[key], file, $"{path}.{key}");
+        float Num(string key, float fallback) => o[key] is null ? fallback : JsonRead.Float(o[key], file, $"{path}.{key}");
+        var points = new List<Vector2>();
+        if (o["points"] is { } pts)
+        {
+            var arr = JsonRead.Array(pts, file, $"{path}.points");
+            for (var i = 0; i < arr.Count; i++) points.Add(JsonRead.Vector2(arr[i], file, $"{path}.points[{i}]"));
+        }
+        var recipe = new SpriteRecipe
+        {
+            Name = JsonRead.String(o["name"], file, $"{path}.name"),
+            Shape = Str("shape", o["png"] is null ? "roundedRect" : "png"),
+            Width = (int)Num("width", 64),
+            Height = (int)Num("height", 64),
+            Radius = Num("radius", 0),
+            Thickness = Num("thickness", 4),
+            Fill = o["fill"] is null ? Color.White : JsonRead.Color(o["fill"], file, $"{path}.fill"),
+            FillBottom = o["fillBottom"] is null ? null : JsonRead.Color(o["fillBottom"], file, $"{path}.fillBottom"),
+            Outline = o["outline"] is null ? Color.Clear : JsonRead.Color(o["outline"], file, $"{path}.outline"),
+            OutlineWidth = Num("outlineWidth", 0),
+            Border = o["border"] is null ? Vector4.Zero : JsonRead.Vector4(o["border"], file, $"{path}.border"),
+            Points = points,
+            Glyph = Str("glyph", ""),
+            Png = o["png"] is null ? null : JsonRead.String(o["png"], file, $"{path}.png"),
+        };
+        if (recipe.Width is <= 0 or > 2048 || recipe.Height is <= 0 or > 2048)
+            throw new ContentException(file, path, $"sprite \"{recipe.Name}\" size {recipe.Width}x{recipe.Height} must be 1 to 2048 pixels");
+        if (recipe.Shape is not ("roundedRect" or "circle" or "ring" or "gradient" or "polygon" or "glyph" or "png"))
+            throw new ContentException(file, $"{path}.shape", $"unknown shape \"{recipe.Shape}\"");
+        if (recipe.Shape == "polygon" && points.Count < 3)
+            throw new ContentException(file, $"{path}.points", "a polygon needs at least 3 points");
+        if (recipe.Shape == "glyph" && GlyphStrokes(recipe.Glyph) is null && recipe.Glyph != "star")
+            throw new ContentException(file, $"{path}.glyph", $"unknown glyph \"{recipe.Glyph}\"");
+        return recipe;
+    }
+
+    /// <summary>Draws the shape into a region of the texture.</summary>
+    public void Draw(Texture texture, int x, int y)
+    {
+        var size = new Vector2(Width, Height);
+        var center = size / 2;
+        var half = size / 2 - new Vector2(0.5f);
+        Func<Vector2, Color> fill = FillBottom is { } bottom ? t => Color.Lerp(Fill, bottom, t.Y) : _ => Fill;
+        Func<Vector2, float> distance = Shape switch
+        {
+            "circle" => p => ShapeRasterizer.Circle(p, center, MathF.Min(half.X, half.Y)),
+            "ring" => p => MathF.Abs(ShapeRasterizer.Circle(p, center, MathF.Min(half.X, half.Y) - Thickness / 2)) - Thickness / 2,
+            "gradient" => p => ShapeRasterizer.RoundedBox(p, center, size / 2 + Vector2.One, 0),
+            "polygon" => Polygon(size),
+            "glyph" => GlyphDistance(size),
+            _ => p => ShapeRasterizer.RoundedBox(p, center, half, Radius),
+        };
+        ShapeRasterizer.Draw(texture, x, y, Width, Height, distance, fill, Outline, OutlineWidth);
+    }
+
+    private Func<Vector2, float> Polygon(Vector2 size)
+    {
+        var pts = Points.Select(p => p * size).ToArray();
+        return p => ShapeRasterizer.Polygon(p, pts);
+    }
+
+    private Func<Vector2, float> GlyphDistance(Vector2 size)
+    {
+        if (Glyph == "star")
+        {
+            var pts = new Vector2[10];
+            for (var i = 0; i < 10; i++)
+            {
+                var angle = -MathF.PI / 2 + i * MathF.PI / 5;
+                var r = i % 2 == 0 ? 0.48f : 0.2f;
+                pts[i] = (new Vector2(0.5f) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r) * size;
+            }
+            return p => ShapeRasterizer.Polygon(p, pts);
+        }
+        var strokes = GlyphStrokes(Glyph)!.Select(s => (s.A * size, s.B * size)).ToArray();
+        var halfWidth = Thickness / 2;
+        return p =>
+        {
+            var d = float.MaxValue;
+            foreach (var (a, b) in strokes) d = MathF.Min(d, ShapeRasterizer.Segment(p, a, b, halfWidth));
+            return d;
+        };
+    }
+
+    private static (Vector2 A, Vector2 B)[]? GlyphStrokes(string glyph) => glyph switch
+    {
+        "check" => [(new(0.18f, 0.52f), new(0.42f, 0.76f)), (new(0.42f, 0.76f), new(0.84f, 0.26f))],
+        "cross" => [(new(0.22f, 0.22f), new(0.78f, 0.78f)), (new(0.78f, 0.22f), new(0.22f, 0.78f))],
+        "plus" => [(new(0.5f, 0.18f), new(0.5f, 0.82f)), (new(0.18f, 0.5f), new(0.82f, 0.5f))],
+        "minus" => [(new(0.18f, 0.5f), new(0.82f, 0.5f))],
+        "arrowLeft" => [(new(0.62f, 0.2f), new(0.32f, 0.5f)), (new(0.32f, 0.5f), new(0.62f, 0.8f))],
+        "arrowRight" => [(new(0.38f, 0.2f), new(0.68f, 0.5f)), (new(0.68f, 0.5f), new(0.38f, 0.8f))],
+        _ => null,
+    };
+}

@@ -1,0 +1,7 @@
+namespace CleanSlide.Engine.Ui;
+
+/// <summary>Receives each move during a drag.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace CleanSlide.Engine.Ui;
+
+/// <summary>Children in one row or column with spacing between them.</summary>
+public abstract class LinearLayoutGroup : LayoutGroup
+{
+    public float Spacing { get; set; }
+
+    /// <summary>Stretches children across the group (height of a row, width of a column).</summary>
+    public bool ExpandAcross { get; set; }
+
+    protected abstract bool Vertical { get; }
+
+    public override void Arrange()
+    {
+        var children = Children();
+        if (children.Count == 0) return;
+        var inner = Inner();
+        var sizes = children.Select(c =>
+        {
+            var s = c.Size;
+            if (ExpandAcross) s = Vertical ? s with { X = inner.Width } : s with { Y = inner.Height };
+            return s;
+        }).ToList();
+        var along = sizes.Sum(s => Vertical ? s.Y : s.X) + Spacing * (children.Count - 1);
+        var across = sizes.Max(s => Vertical ? s.X : s.Y);
+        var topLeft = AlignedTopLeft(Vertical ? new Vector2(across, along) : new Vector2(along, across));
+        var cursor = 0f;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var s = sizes[i];
+            var column = (int)ChildAlignment % 3;
+            var row = (int)ChildAlignment / 3;
+            Vector2 center = Vertical
+                ? new Vector2(topLeft.X + (across - s.X) * column / 2f + s.X / 2, topLeft.Y - cursor - s.Y / 2)
+                : new Vector2(topLeft.X + cursor + s.X / 2, topLeft.Y - (across - s.Y) * row / 2f - s.Y / 2);
+            Place(children[i], center, s);
+            cursor += (Vertical ? s.Y : s.X) + Spacing;
+        }
+    }
+}

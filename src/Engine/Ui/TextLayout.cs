@@ -1,0 +1,77 @@
+using System.Text;
+using CleanSlide.Engine.Rendering;
+
+namespace CleanSlide.Engine.Ui;
+
+/// <summary>Splits text into lines: at newlines, and, when wrapping, at spaces or between CJK characters.</summary>
+public static class TextLayout
+{
+    /// <summary>Line height as a multiple of the glyph size, before the text's line spacing.</summary>
+    public const float LineHeightFactor = 1.2f;
+
+    public static List<string> Lines(string text, ITextMetrics metrics, Font font, float size, float maxWidth, bool wrap)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (!wrap || maxWidth <= 0) { lines.Add(paragraph); continue; }
+            WrapParagraph(paragraph, metrics, font, size, maxWidth, lines);
+        }
+        return lines;
+    }
+
+    private static void WrapParagraph(string paragraph, ITextMetrics metrics, Font font, float size, float maxWidth, List<string> lines)
+    {
+        var line = new StringBuilder();
+        foreach (var token in Tokens(paragraph))
+        {
+            var candidate = line.ToString() + token;
+            if (line.Length == 0 || metrics.MeasureWidth(font, size, candidate.TrimEnd()) <= maxWidth)
+            {
+                if (line.Length == 0 && token == " ") continue;
+                line.Append(token);
+                if (metrics.MeasureWidth(font, size, line.ToString().TrimEnd()) > maxWidth) BreakLongWord(line, metrics, font, size, maxWidth, lines);
+                continue;
+            }
+            lines.Add(line.ToString().TrimEnd());
+            line.Clear();
+            if (token != " ") line.Append(token);
+            if (metrics.MeasureWidth(font, size, line.ToString()) > maxWidth) BreakLongWord(line, metrics, font, size, maxWidth, lines);
+        }
+        lines.Add(line.ToString().TrimEnd());
+    }
+
+    // A word wider than the line is cut between characters.
+    private static void BreakLongWord(StringBuilder line, ITextMetrics metrics, Font font, float size, float maxWidth, List<string> lines)
+    {
+        var text = line.ToString();
+        line.Clear();
+        var current = new StringBuilder();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var next = current.ToString() + rune;
+            if (current.Length > 0 && metrics.MeasureWidth(font, size, next) > maxWidth)
+            {
+                lines.Add(current.ToString());
+                current.Clear();
+            }
+            current.Append(rune.ToString());
+        }
+        line.Append(current);
+    }
+
+    private static IEnumerable<string> Tokens(string text)
+    {
+        var word = new StringBuilder();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == ' ' || Font.IsCjk(rune.Value))
+            {
+                if (word.Length > 0) { yield return word.ToString(); word.Clear(); }
+                yield return rune.ToString();
+            }
+            else word.Append(rune.ToString());
+        }
+        if (word.Length > 0) yield return word.ToString();
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using CleanSlide.Engine.Core;
+using CleanSlide.Engine.Hosting;
+using CleanSlide.Engine.Rendering;
+
+namespace CleanSlide.Engine.Ui;
+
+/// <summary>
+/// The user interface of one host: lays canvases out before each render, builds their draw lists,
+/// hit-tests the pointer and dispatches its events. <see cref="Install"/> wires it into a host.
+/// </summary>
+public sealed class UiSystem
+{
+    /// <summary>Measurement used when no backend has supplied real font metrics.</summary>
+    public static readonly ITextMetrics FallbackMetrics = new FixedTextMetrics();
+
+    private readonly List<IPointerRaycaster> _raycasters = new();
+
+    private UiSystem(EngineHost host)
+    {
+        Host = host;
+        Dispatcher = new PointerDispatcher(this);
+    }
+
+    public EngineHost Host { get; }
+
+    public PointerDispatcher Dispatcher { get; }
+
+    /// <summary>Font measurement for layout; the window backend replaces the headless estimate.</summary>
+    public ITextMetrics TextMetrics { get; set; } = FallbackMetrics;
+
+    /// <summary>The screen size of the latest frame, in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(540, 960);
+
+    /// <summary>The input field that takes typed text, or null.</summary>
+    public InputField? Focused { get; internal set; }
+
+    /// <summary>Installs the user interface into a host once (later calls return the same system).</summary>
+    public static UiSystem Install(EngineHost host)
+    {
+        if (host.FindService<UiSystem>() is { } existing) return existing;
+        var ui = host.Service(static h => new UiSystem(h));
+        ui.AddRaycaster(new Physics.ScenePointerRaycaster(host));
+        host.AddInputReceiver(ui.Dispatcher);
+        host.BeforeRender += ui.Layout;
+        UiResources.Register(host.Resources);
+        return ui;
+    }
+
+    /// <summary>The system installed in a host, or null.</summary>
+    public static UiSystem? Of(EngineHost host) => host.FindService<UiSystem>();
+
+    /// <summary>Adds a hit test asked after the user interface misses (3D colliders).</summary>
+    public void AddRaycaster(IPointerRaycaster raycaster) => _raycasters.Add(raycaster);
+
+    public void RemoveRaycaster(IPointerRaycaster raycaster) => _raycasters.Remove(raycaster);
+
+    /// <summary>Root canvases in drawing order: by sorting order, then by creation.</summary>
+    public List<Canvas> RootCanvases()
+    {
+        // OfType yields in creation order and OrderBy is stable: equal orders draw oldest first.
+        return Host.Components.OfType<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRoot).OrderBy(c => c.SortingOrder).ToList();
+    }
+
+    /// <summary>Fits canvases to the screen, runs layout groups and places every rectangle.</summary>
+    public void Layout()
+    {
+        ScreenSize = Host.Input.ScreenSize;
+        foreach (var canvas in RootCanvases())
+        {
+            canvas.FitScreen(ScreenSize);
+            LayoutNode(canvas.Node);
+        }
+    }
+
+    /// <summary>The draw lists of all canvases, in drawing order.</summary>
+    public List<(Canvas Canvas, UiDrawList List)> BuildDrawLists()
+    {
+        var result = new List<(Canvas, UiDrawList)>();
+        foreach (var canvas in RootCanvases())
+        {
+            var list = new UiDrawList { Project = canvas.WorldToScreen };
+            Walk(canvas, canvas.Node, 1f, null, true, (g, alpha, clip, _) =>
+            {
+                list.CurrentClip = clip;
+                list.CurrentSource = g;
+                try { g.Populate(list, alpha); }
+                catch (Exception e) { Host.Log.Exception(e, $"Drawing {g}"); }
+            });
+            result.Add((canvas, list));
+        }
+        return result;
+    }
+
+    /// <summary>The front-most raycast-target graphic under the screen point, then the extra raycasters.</summary>
+    public Node? Raycast(Vector2 screen)
+    {
+        var canvases = RootCanvases();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var hits = new List<(Graphic Graphic, UiRect? Clip)>();
+            Walk(canvases[i], canvases[i].Node, 1f, null, true, (g, _, clip, blocks) =>
+            {
+                if (blocks && g.RaycastTarget) hits.Add((g, clip));
+            });
+            for (var h = hits.Count - 1; h >= 0; h--)
+            {
+                var (g, clip) = hits[h];
+                if (clip is { } c && !c.Contains(screen)) continue;
+                if (g.RectTransform.ScreenToLocal(screen, out var local) && g.HitTest(local)) return g.Node;
+            }
+        }
+        foreach (var raycaster in _raycasters.ToArray())
+        {
+            try
+            {
+                if (raycaster.Raycast(screen) is { } node) return node;
+            }
+            catch (Exception e) { Host.Log.Exception(e, $"Raycaster {raycaster.GetType().Name}"); }
+        }
+        return null;
+    }
+
+    private static void LayoutNode(Node node)
+    {
+        if (!node.ActiveSelf) return;
+        node.GetComponent<RectTransform>()?.Apply();
+        foreach (var c in node.Components)
+            if (c is LayoutGroup { Enabled: true } group) group.Arrange();
+        foreach (var child in node.Children.ToArray()) LayoutNode(child);
+    }
+
+    // Visits the graphics of a canvas's tree in drawing order with the alpha, clip and raycast
+    // blocking in force there; nested root canvases are left to their own pass.
+    private static void Walk(Canvas canvas, Node node, float alpha, UiRect? clip, bool blocks, Action<Graphic, float, UiRect?, bool> visit)
+    {
+        if (!node.ActiveSelf) return;
+        if (!ReferenceEquals(node, canvas.Node) && node.GetComponent<Canvas>() is { IsRoot: true, Enabled: true }) return;
+        foreach (var c in node.Components)
+            if (c is OpacityGroup { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+                if (!group.BlocksRaycasts) blocks = false;
+            }
+        foreach (var c in node.Components)
+            if (c is Graphic { Enabled: true } g) visit(g, alpha, clip, blocks);
+        if (node.GetComponent<RectMask>() is { Enabled: true } && node.GetComponent<RectTransform>() is { } rect)
+        {
+            var r = rect.ScreenRect;
+            clip = clip is { } outer ? outer.Intersect(r) : r;
+        }
+        foreach (var child in node.Children.ToArray()) Walk(canvas, child, alpha, clip, blocks, visit);
+    }
+}

@@ -1,0 +1,19 @@
+using CleanSlide.Engine.Rendering;
+using CleanSlide.Engine.Ui;
+
+namespace CleanSlide.Engine.Tests.Ui;
+
+public sealed class TextLayoutTests
+{
+    // Headless metrics at size 20: a Latin character 11 wide, a space 6, a CJK character 20.
+    [Theory]
+    [InlineData("one two three", 80f, true, new[] { "one two", "three" })]
+    [InlineData("one two three", 0f, true, new[] { "one two three" })]
+    [InlineData("one two three", 30f, false, new[] { "one two three" })]
+    [InlineData("first\nsecond", 500f, true, new[] { "first", "second" })]
+    [InlineData("abcdefghij", 50f, true, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("清洁机器人每日奖励", 60f, true, new[] { "清洁机", "器人每", "日奖励" })]
+    [InlineData("Go 清洁", 50f, true, new[] { "Go 清", "洁" })]
+    public void Lines_break_at_spaces_between_CJK_characters_and_inside_long_words(string text, float width, bool wrap, string[] expected)
+        => Assert.Equal(expected, TextLayout.Lines(text, new FixedTextMetrics(), Font.Default, 20, width, wrap));
+}
