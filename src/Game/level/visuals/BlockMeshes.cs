@@ -13,8 +13,11 @@ public static class BlockMeshes
     public const float FrontWallHeight = 0.32f;
     private const float Inset = 0.06f;
 
-    private static readonly Color sWall = Color.Hex("#FFF6E8");
-    private static readonly Color sWallTrim = Color.Hex("#FFB86B");
+    /// <summary>Walls keep to the board side of their cell: 0.28 of a cell thick.</summary>
+    private const float WallInner = 0.22f;
+
+    private static readonly Color sWall = Color.Hex("#FFF3E6");
+    private static readonly Color sWallTrim = Color.Hex("#FFC9A0");
     private static readonly Color sWood = Color.Hex("#D9A066");
     private static readonly Color sWoodDark = Color.Hex("#A8703F");
 
@@ -47,14 +50,14 @@ public static class BlockMeshes
             case "L_2_2": LDesk(k); break;
             case "L_2_3": LSofa(k); break;
             case "L_3_2": LCounter(k); break;
-            case "Left": k.Block(0.08f, -0.5f, 0.5f, 0.5f, 0, WallHeight, sWall, sWallTrim); Skirting(k, 0.5f, -0.5f, 0.5f, 0.5f, true); break;
-            case "Right": k.Block(-0.5f, -0.5f, -0.08f, 0.5f, 0, WallHeight, sWall, sWallTrim); Skirting(k, -0.5f, -0.5f, -0.5f, 0.5f, true); break;
-            case "Top": k.Block(-0.5f, -0.5f, 0.5f, -0.08f, 0, WallHeight, sWall, sWallTrim); Skirting(k, -0.5f, -0.5f, 0.5f, -0.5f, false); break;
-            case "Bottom": k.Block(-0.5f, 0.08f, 0.5f, 0.5f, 0, FrontWallHeight, sWall, sWallTrim); break;
-            case "LeftDown": k.Block(0.08f, 0.08f, 0.5f, 0.5f, 0, FrontWallHeight, sWall, sWallTrim); k.Block(0.08f, 0.5f - 0.001f, 0.5f, 0.5f, 0, WallHeight, sWall, sWallTrim); break;
-            case "RightDown": k.Block(-0.5f, 0.08f, -0.08f, 0.5f, 0, FrontWallHeight, sWall, sWallTrim); k.Block(-0.5f, 0.5f - 0.001f, -0.08f, 0.5f, 0, WallHeight, sWall, sWallTrim); break;
-            case "LeftUp": k.Block(0.08f, -0.5f, 0.5f, -0.08f, 0, WallHeight, sWall, sWallTrim); break;
-            case "RightUp": k.Block(-0.5f, -0.5f, -0.08f, -0.08f, 0, WallHeight, sWall, sWallTrim); break;
+            case "Left": Wall(k, WallInner, -0.5f, 0.5f, 0.5f, WallHeight); break;
+            case "Right": Wall(k, -0.5f, -0.5f, -WallInner, 0.5f, WallHeight); break;
+            case "Top": Wall(k, -0.5f, -0.5f, 0.5f, -WallInner, WallHeight); break;
+            case "Bottom": Wall(k, -0.5f, WallInner, 0.5f, 0.5f, FrontWallHeight); break;
+            case "LeftDown": Wall(k, WallInner, WallInner, 0.5f, 0.5f, FrontWallHeight); break;
+            case "RightDown": Wall(k, -0.5f, WallInner, -WallInner, 0.5f, FrontWallHeight); break;
+            case "LeftUp": Wall(k, WallInner, -0.5f, 0.5f, -WallInner, WallHeight); break;
+            case "RightUp": Wall(k, -0.5f, -0.5f, -WallInner, -WallInner, WallHeight); break;
             case "Turn_1_1_01": Gate(k, twoWay: false); break;
             case "Turn_1_1_02": Gate(k, twoWay: true); break;
             case "Diamond": Gem(k); break;
@@ -207,12 +210,20 @@ public static class BlockMeshes
         k.Block(1.75f, -0.3f, 2.25f, 0.3f, 0.63f, 0.12f, Color.Hex("#277DA1"));
     }
 
-    private static void Skirting(MeshKit k, float x0, float y0, float x1, float y1, bool vertical)
+    /// <summary>
+    /// A wall piece: a painted body, a cap and a wooden skirting strip at its foot. Nothing
+    /// leaves the wall's own cell, so a wall never reaches over the board (picture levels stretch
+    /// the bottom row a hundredfold).
+    /// </summary>
+    private static void Wall(MeshKit k, float x0, float y0, float x1, float y1, float height)
     {
-        var c = Color.Hex("#FFD6A5");
-        if (vertical) k.Block(x0 - 0.03f, y0, x0 + 0.03f, y1, 0, 0.12f, c);
-        else k.Block(x0, y0 - 0.03f, x1, y0 + 0.03f, 0, 0.12f, c);
+        k.Block(x0, y0, x1, y1, 0, height - 0.06f, sWall);
+        Grown(k, x0, y0, x1, y1, 0.02f, height - 0.06f, 0.06f, sWallTrim);
+        Grown(k, x0, y0, x1, y1, 0.025f, 0, 0.1f, Color.Hex("#E8A874"));
     }
+
+    private static void Grown(MeshKit k, float x0, float y0, float x1, float y1, float by, float z0, float height, Color color)
+        => k.Block(MathF.Max(-0.5f, x0 - by), MathF.Max(-0.5f, y0 - by), MathF.Min(0.5f, x1 + by), MathF.Min(0.5f, y1 + by), z0, height, color);
 
     // ---- gates, diamond ----
 
@@ -266,14 +277,13 @@ public static class BlockMeshes
             var t1 = k.Add(T(a1), Vector3.UnitY, Vector2.Zero, light);
             k.Triangle(tableCentre, t0, t1, Vector3.UnitY);
             var outward = Vector3.Normalize(G(a0) + G(a1)) + Vector3.UnitY * 0.6f;
-            k.Face(T(a0), G(a0), G(a1), T(a1), face);
+            k.FaceToward(T(a0), G(a0), G(a1), T(a1), outward, face);
             var tip = new Vector3(0, yPoint, 0);
             var down = Vector3.Normalize(G(a0) + G(a1)) - Vector3.UnitY * 0.8f;
             var p0 = k.Add(G(a0), down, Vector2.Zero, (i & 1) == 0 ? deep : mid);
             var p1 = k.Add(G(a1), down, Vector2.Zero, (i & 1) == 0 ? deep : mid);
             var p2 = k.Add(tip, down, Vector2.Zero, deep);
             k.Triangle(p0, p1, p2, down);
-            _ = outward;
         }
     }
 

@@ -34,11 +34,14 @@ public sealed class MeshKit
         mIndices.Add(c);
     }
 
-    /// <summary>A flat four-cornered face, corners in order around it.</summary>
+    /// <summary>
+    /// A flat four-cornered face, corners counter-clockwise as seen from its front (top-left,
+    /// bottom-left, bottom-right, top-right); uvA is the first corner's uv, uvC the third's.
+    /// </summary>
     public void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector2? uvA = null, Vector2? uvC = null)
     {
-        var n = Vector3.Cross(b - a, d - a);
-        if (n.LengthSquared() < 1e-12f) n = Vector3.Cross(c - b, a - b);
+        var n = Mesh.FaceNormal(a, b, c);
+        if (n.LengthSquared() < 1e-12f) n = Mesh.FaceNormal(a, c, d);
         n = Vector3.Normalize(n);
         var u0 = uvA ?? Vector2.Zero;
         var u1 = uvC ?? Vector2.One;
@@ -48,6 +51,13 @@ public sealed class MeshKit
         Add(d, n, new Vector2(u1.X, u0.Y), color);
         Triangle(i, i + 1, i + 2, n);
         Triangle(i, i + 2, i + 3, n);
+    }
+
+    /// <summary>A flat face turned to look along <paramref name="outward"/>, whatever order its corners come in.</summary>
+    public void FaceToward(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
+    {
+        if (Vector3.Dot(Mesh.FaceNormal(a, b, c), outward) < 0) (b, d) = (d, b);
+        Face(a, b, c, d, color);
     }
 
     /// <summary>An axis-aligned box between two corners; the face toward the camera (-Z) may take its own colour.</summary>
