@@ -32,6 +32,9 @@ internal sealed class LevelSceneFixture : IDisposable
             f.Sounds.Add(key);
             return ($"Sounds/sfx{key}", false, 0f, 1f);
         };
+        var player = new Node("__qmapplication__");
+        player.MarkKeepAlive();
+        player.AddComponent<Sound2D>();
         g.T.LoadScene("GameScene");
         g.RunFor(settle);
         return f;
@@ -80,7 +83,7 @@ internal sealed class LevelSceneFixture : IDisposable
             _ => new Vector2(0.6f, 0),
         };
         Drag(d, steps: 3);
-        G.RunUntil(() => !Scene.IsMoving, 3f);
+        G.RunUntil(() => !Scene.IsMoving || Scene.IsFinish, 3f);
     }
 
     public void Dispose() => G.Dispose();
