@@ -13,6 +13,9 @@ public static class BlockMeshes
     public const float FrontWallHeight = 0.32f;
     private const float Inset = 0.06f;
 
+    /// <summary>How far (toward +Z) the floor lies below the dirt layer and the feet of the furniture.</summary>
+    public const float FloorDepth = 0.03f;
+
     /// <summary>Walls keep to the board side of their cell: 0.28 of a cell thick.</summary>
     private const float WallInner = 0.22f;
 
@@ -62,8 +65,9 @@ public static class BlockMeshes
             case "Turn_1_1_02": Gate(k, twoWay: true); break;
             case "Diamond": Gem(k); break;
             case "Quad": k.Face(new(-0.5f, 0.5f, 0), new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), Color.White, new Vector2(0, 0), new Vector2(1, 1)); break;
-            // The floor shows its picture upright when turned half a turn, as picture levels turn it.
-            case "FloorQuad": k.Face(new(-0.5f, 0.5f, 0), new(-0.5f, -0.5f, 0), new(0.5f, -0.5f, 0), new(0.5f, 0.5f, 0), Color.White, new Vector2(1, 1), new Vector2(0, 0)); break;
+            // The floor shows its picture upright when turned half a turn, as picture levels turn it,
+            // and lies a little below the dirt so the two never fight over depth.
+            case "FloorQuad": k.Face(new(-0.5f, 0.5f, FloorDepth), new(-0.5f, -0.5f, FloorDepth), new(0.5f, -0.5f, FloorDepth), new(0.5f, 0.5f, FloorDepth), Color.White, new Vector2(1, 1), new Vector2(0, 0)); break;
             case "Flash": k.Flat(Circle(Vector2.Zero, 0.46f, 20), 0, Color.White); break;
             default: return null;
         }

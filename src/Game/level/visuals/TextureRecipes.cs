@@ -95,7 +95,7 @@ public static class TextureRecipes
             var c = Color.Lerp(baseColor, dark, Math.Clamp((n - 0.35f) * 1.6f, 0f, 1f));
             if (grit > 0.985f) c = MeshKit.Shade(dark, 0.7f);
             // Grime covers almost all of it; thinner patches let a hint of the floor through.
-            var a = Math.Clamp(0.72f + (n - 0.5f) * 0.7f, 0.55f, 0.96f);
+            var a = Math.Clamp(0.78f + (n - 0.5f) * 0.8f, 0.6f, 0.95f);
             return c with { A = grit > 0.985f ? 1f : a };
         });
         // A few crumbs and smudges.
