@@ -28,7 +28,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// </summary>
     public static IAudioDevice OpenOrSilent(Logger log)
     {
-        if (!Raylib_cs.Raylib.IsAudioDeviceReady()) Raylib_cs.Raylib.InitAudioDevice();
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady() && !HasNoSoundOutput()) Raylib_cs.Raylib.InitAudioDevice();
         if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         log.Message("Audio: no sound device is ready, the game runs silent");
         return new SilentAudioDevice();
@@ -140,5 +140,19 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public Sound Alias { get; } = alias;
 
         public bool Playing { get; set; }
+    }
+
+    // On Linux with neither a sound card nor a sound server, opening the device only fills stderr
+    // with the sound library's complaints, so the game goes silent without asking.
+    private static bool HasNoSoundOutput()
+    {
+        if (!OperatingSystem.IsLinux()) return false;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return false;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return false;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime)
+            && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return false;
+        return true;
     }
 }

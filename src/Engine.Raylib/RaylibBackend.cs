@@ -80,7 +80,8 @@ public sealed class RaylibBackend : IBackend
         var ui = UiSystem.Install(host);
         var fonts = new RaylibFonts(host.Log);
         ui.TextMetrics = fonts;
-        UiPass = new UiRenderPass(fonts, new RaylibTextures());
+        Scene3D.Fonts = fonts;
+        UiPass = new UiRenderPass(fonts, Scene3D.Textures);
         _passes.Add(UiPass);
     }
 

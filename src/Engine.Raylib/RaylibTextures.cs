@@ -14,8 +14,13 @@ public sealed class RaylibTextures : IDisposable
     private readonly List<(WeakReference<Texture> Texture, Entry Entry)> _all = new();
     private int _frames;
 
-    public Texture2D Get(Texture texture)
+    /// <summary>
+    /// The GPU copy of a texture. <paramref name="repeat"/> asks for wrapping (3D tiling) even when
+    /// the texture itself does not; the wrap mode is switched only when it changes.
+    /// </summary>
+    public Texture2D Get(Texture texture, bool repeat = false)
     {
+        var wrap = texture.Repeat || repeat;
         if (_entries.TryGetValue(texture, out var entry))
         {
             if (entry.Version != texture.Version)
@@ -23,9 +28,14 @@ public sealed class RaylibTextures : IDisposable
                 Raylib_cs.Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
                 entry.Version = texture.Version;
             }
+            if (entry.Repeat != wrap)
+            {
+                Raylib_cs.Raylib.SetTextureWrap(entry.Gpu, wrap ? TextureWrap.Repeat : TextureWrap.Clamp);
+                entry.Repeat = wrap;
+            }
             return entry.Gpu;
         }
-        entry = new Entry { Gpu = Upload(texture), Version = texture.Version };
+        entry = new Entry { Gpu = Upload(texture, wrap), Version = texture.Version, Repeat = wrap };
         _entries.Add(texture, entry);
         _all.Add((new WeakReference<Texture>(texture), entry));
         return entry.Gpu;
@@ -52,14 +62,14 @@ public sealed class RaylibTextures : IDisposable
         _entries.Clear();
     }
 
-    private static unsafe Texture2D Upload(Texture texture)
+    private static unsafe Texture2D Upload(Texture texture, bool repeat)
     {
         fixed (byte* pixels = texture.Pixels)
         {
             var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib_cs.Raylib.LoadTextureFromImage(image);
             Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-            Raylib_cs.Raylib.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            Raylib_cs.Raylib.SetTextureWrap(gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             return gpu;
         }
     }
@@ -68,5 +78,6 @@ public sealed class RaylibTextures : IDisposable
     {
         public Texture2D Gpu;
         public int Version;
+        public bool Repeat;
     }
 }

@@ -344,7 +344,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         foreach (var ps in world.ParticleSystems)
         {
             if (ps.ParticleCount == 0 || !Layers.InMask(ps.Node.Layer, cam.CullingMask)) continue;
-            var texture = GpuTexture.For(ps.Texture ?? _spot!);
+            var texture = Textures.Get(ps.Texture ?? _spot!, repeat: true);
             Rlgl.SetBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
             var scale = ps.Space == ParticleSpace.Local ? MathF.Abs(ps.Node.LossyScale.X) : 1f;
             foreach (ref readonly var p in ps.Particles)
@@ -386,7 +386,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         Rlgl.DrawRenderBatchActive();
     }
 
-    private static void DrawTexts(RenderWorld world, List<Camera> cameras)
+    private void DrawTexts(RenderWorld world, List<Camera> cameras)
     {
         if (world.Texts.Count == 0 || cameras.Count == 0) return;
         foreach (var text in world.Texts)
@@ -403,7 +403,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
                 var worldHeight = cam.Orthographic ? 2f * cam.OrthographicSize : 2f * s.Z * MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
                 var pixels = text.Size * MathF.Abs(text.Node.LossyScale.Y) * ph / worldHeight;
                 var screenH = cam.ScreenSize.Y;
-                WorldTextDrawing.Draw(text.Text, new Vector2(s.X, screenH - s.Y), pixels, text.Color);
+                DrawWorldText(text.Text, new Vector2(s.X, screenH - s.Y), pixels, text.Color);
                 break;
             }
         }
@@ -412,7 +412,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     private (Texture2D Texture, bool FlipV) TextureOf(Rendering.Material material)
     {
         if (material.RenderTexture is { IsDestroyed: false } rt) return (GpuRenderTexture.For(rt).Texture, true);
-        if (material.Texture is { IsDestroyed: false } t) return (GpuTexture.For(t), false);
+        if (material.Texture is { IsDestroyed: false } t) return (Textures.Get(t, repeat: true), false);
         return (_white, false);
     }
 
@@ -449,4 +449,26 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    /// <summary>The UI's fonts, so world text matches the screens; raylib's built-in font until set.</summary>
+    public RaylibFonts? Fonts { get; set; }
+
+    // Draws one line centred on a point given in raylib's top-left pixels.
+    private void DrawWorldText(string text, Vector2 centre, float pixelHeight, Core.Color color)
+    {
+        if (Fonts is null)
+        {
+            var builtIn = Raylib_cs.Raylib.GetFontDefault();
+            var spacing = pixelHeight / 10f;
+            var builtInSize = Raylib_cs.Raylib.MeasureTextEx(builtIn, text, pixelHeight, spacing);
+            Raylib_cs.Raylib.DrawTextEx(builtIn, text, centre - builtInSize / 2f, pixelHeight, spacing, RaylibBackend.ToRaylib(color));
+            return;
+        }
+        var (font, _) = Fonts.Get(Rendering.Font.Default, text, pixelHeight);
+        var size = Raylib_cs.Raylib.MeasureTextEx(font, text, pixelHeight, 0);
+        Raylib_cs.Raylib.DrawTextEx(font, text, centre - size / 2f, pixelHeight, 0, RaylibBackend.ToRaylib(color));
+    }
+
+    /// <summary>GPU copies of textures, shared with the canvases' pass.</summary>
+    public RaylibTextures Textures { get; set; } = new();
 }

@@ -77,31 +77,26 @@ public sealed class ComponentRegistry
         Array.Clear(_snapshot, 0, count);
     }
 
-    internal void RunFrame()
-    {
-        var count = TakeSnapshot(_all);
-        for (var i = 0; i < count; i++)
-        {
-            var c = _snapshot[i];
-            if (c.FirstFrameDone && c.IsActiveAndEnabled)
-            {
-                try { c.OnFrame(); }
-                catch (Exception e) { _host.Log.Exception(e, $"OnFrame of {c}"); }
-            }
-        }
-        Array.Clear(_snapshot, 0, count);
-    }
+    internal void RunFrame() => RunFramePass(late: false);
 
-    internal void RunLateFrame()
+    internal void RunLateFrame() => RunFramePass(late: true);
+
+    // One loop for both passes: the per-frame path stays free of delegates and allocations.
+    private void RunFramePass(bool late)
     {
         var count = TakeSnapshot(_all);
         for (var i = 0; i < count; i++)
         {
             var c = _snapshot[i];
-            if (c.FirstFrameDone && c.IsActiveAndEnabled)
+            if (!c.FirstFrameDone || !c.IsActiveAndEnabled) continue;
+            try
             {
-                try { c.OnLateFrame(); }
-                catch (Exception e) { _host.Log.Exception(e, $"OnLateFrame of {c}"); }
+                if (late) c.OnLateFrame();
+                else c.OnFrame();
+            }
+            catch (Exception e)
+            {
+                _host.Log.Exception(e, $"{(late ? "OnLateFrame" : "OnFrame")} of {c}");
             }
         }
         Array.Clear(_snapshot, 0, count);

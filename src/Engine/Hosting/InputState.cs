@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>Screen size in pixels this frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
+    /// <summary>
+    /// The part of the screen free of notches and rounded corners, in pixels from the bottom-left:
+    /// (x, y, width, height). A desktop window is safe everywhere, so null means the whole screen.
+    /// </summary>
+    public Vector4? SafeArea { get; set; }
+
     public bool IsDown(int button) => _down[button];
 
     public bool WasPressed(int button) => _pressed[button];

@@ -1,8 +1,10 @@
+using CleanSlide.Engine.Core;
+
 namespace CleanSlide.Engine.Rendering;
 
 /// <summary>
-/// The table of 32 render and ray-cast layer names. Layer 0 is "Default" and layer 5 "UI"; the game
-/// names the others it uses at start-up with <see cref="Define"/>.
+/// The running host's table of 32 render and ray-cast layer names. Layer 0 is "Default" and layer
+/// 5 "UI"; the game names the others it uses with <see cref="Define"/>. Each host has its own table.
 /// </summary>
 public static class Layers
 {
@@ -11,7 +13,12 @@ public static class Layers
     /// <summary>A mask of every layer.</summary>
     public const int Everything = -1;
 
-    private static readonly string[] s_names = CreateDefaults();
+    private sealed class Table
+    {
+        public readonly string[] Names = CreateDefaults();
+    }
+
+    private static string[] s_names => EngineHost.Current.Service(static _ => new Table()).Names;
 
     /// <summary>Names a layer; an empty name frees it.</summary>
     public static void Define(int layer, string name)

@@ -8,7 +8,9 @@ namespace CleanSlide.Engine.Rendering;
 /// <summary>
 /// One sprite of an atlas file, drawn by code from a small description: a shape ("roundedRect",
 /// "circle", "ring", "gradient", "polygon", "glyph") with fill, optional second fill colour for a
-/// vertical gradient, outline, and slicing border; or "png" naming an image resource.
+/// vertical gradient, outline, and slicing border; or "png" naming an image resource. A recipe may
+/// carry "layers": more shapes drawn over it in order, each at its "x", "y" (pixels from the
+/// sprite's top-left) and inside the sprite; the shape "none" draws only the layers.
 /// </summary>
 public sealed class SpriteRecipe
 {
@@ -45,7 +47,18 @@ public sealed class SpriteRecipe
 
     public string? Png { get; init; }
 
-    public static SpriteRecipe Parse(JsonNode? node, string file, string path)
+    /// <summary>Shapes drawn over this one, in order.</summary>
+    public IReadOnlyList<SpriteRecipe> Layers { get; init; } = Array.Empty<SpriteRecipe>();
+
+    /// <summary>A layer's left edge, in pixels from its sprite's left.</summary>
+    public int X { get; init; }
+
+    /// <summary>A layer's top edge, in pixels from its sprite's top.</summary>
+    public int Y { get; init; }
+
+    public static SpriteRecipe Parse(JsonNode? node, string file, string path) => Parse(node, file, path, null);
+
+    private static SpriteRecipe Parse(JsonNode? node, string file, string path, string? layerOf)
     {
         var o = JsonRead.Object(node, file, path);
         string Str(string key, string fallback) => o[key] is null ? fallback : JsonRead.String(o[key], file, $"{path}.{key}");
@@ -56,9 +69,16 @@ public sealed class SpriteRecipe
             var arr = JsonRead.Array(pts, file, $"{path}.points");
             for (var i = 0; i < arr.Count; i++) points.Add(JsonRead.Vector2(arr[i], file, $"{path}.points[{i}]"));
         }
+        var name = layerOf is not null && o["name"] is null ? layerOf : JsonRead.String(o["name"], file, $"{path}.name");
+        var layers = new List<SpriteRecipe>();
+        if (o["layers"] is { } ls)
+        {
+            var arr = JsonRead.Array(ls, file, $"{path}.layers");
+            for (var i = 0; i < arr.Count; i++) layers.Add(Parse(arr[i], file, $"{path}.layers[{i}]", $"{name} layer {i}"));
+        }
         var recipe = new SpriteRecipe
         {
-            Name = JsonRead.String(o["name"], file, $"{path}.name"),
+            Name = name,
             Shape = Str("shape", o["png"] is null ? "roundedRect" : "png"),
             Width = (int)Num("width", 64),
             Height = (int)Num("height", 64),
@@ -72,20 +92,37 @@ public sealed class SpriteRecipe
             Points = points,
             Glyph = Str("glyph", ""),
             Png = o["png"] is null ? null : JsonRead.String(o["png"], file, $"{path}.png"),
+            Layers = layers,
+            X = (int)Num("x", 0),
+            Y = (int)Num("y", 0),
         };
         if (recipe.Width is <= 0 or > 2048 || recipe.Height is <= 0 or > 2048)
             throw new ContentException(file, path, $"sprite \"{recipe.Name}\" size {recipe.Width}x{recipe.Height} must be 1 to 2048 pixels");
-        if (recipe.Shape is not ("roundedRect" or "circle" or "ring" or "gradient" or "polygon" or "glyph" or "png"))
+        if (recipe.Shape is not ("roundedRect" or "circle" or "ring" or "gradient" or "polygon" or "glyph" or "png" or "none"))
             throw new ContentException(file, $"{path}.shape", $"unknown shape \"{recipe.Shape}\"");
         if (recipe.Shape == "polygon" && points.Count < 3)
             throw new ContentException(file, $"{path}.points", "a polygon needs at least 3 points");
         if (recipe.Shape == "glyph" && GlyphStrokes(recipe.Glyph) is null && recipe.Glyph != "star")
             throw new ContentException(file, $"{path}.glyph", $"unknown glyph \"{recipe.Glyph}\"");
+        if (layers.Count > 0 && recipe.Shape == "png")
+            throw new ContentException(file, $"{path}.layers", "a PNG sprite takes no layers");
+        for (var i = 0; i < layers.Count; i++)
+        {
+            var l = layers[i];
+            if (l.X < 0 || l.Y < 0 || l.X + l.Width > recipe.Width || l.Y + l.Height > recipe.Height)
+                throw new ContentException(file, $"{path}.layers[{i}]", $"layer {l.Width}x{l.Height} at ({l.X}, {l.Y}) leaves the {recipe.Width}x{recipe.Height} sprite \"{name}\"");
+        }
         return recipe;
     }
 
-    /// <summary>Draws the shape into a region of the texture.</summary>
+    /// <summary>Draws the shape, then its layers, into a region of the texture.</summary>
     public void Draw(Texture texture, int x, int y)
+    {
+        if (Shape != "none") DrawShape(texture, x, y);
+        foreach (var layer in Layers) layer.Draw(texture, x + layer.X, y + layer.Y);
+    }
+
+    private void DrawShape(Texture texture, int x, int y)
     {
         var size = new Vector2(Width, Height);
         var center = size / 2;

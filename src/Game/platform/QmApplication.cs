@@ -107,12 +107,15 @@ public abstract partial class QmApplication : Component
     }
 
     /// <summary>
-    /// Adds the platform object's other components; each one's creation hook runs at once.
-    /// The cross-promotion manager and the sound component go before the online-time tracker
-    /// once those exist in this build.
+    /// Adds the platform object's other components; each one's creation hook runs at once:
+    /// the cross-promotion manager (after the platform values it reads), the sound player, then
+    /// the online-time tracker.
     /// </summary>
     protected virtual void AddServiceComponents()
     {
+        AddComponent<PlatformMoreGameServices>();
+        AddComponent<MoreGameManager>();
+        AddComponent<Framework.Sound2D>();
         AddComponent<OnlineTime>();
     }
 

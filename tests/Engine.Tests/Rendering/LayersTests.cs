@@ -2,8 +2,12 @@ using CleanSlide.Engine.Rendering;
 
 namespace CleanSlide.Engine.Tests.Rendering;
 
-public sealed class LayersTests
+public sealed class LayersTests : IDisposable
 {
+    private readonly TestHost _t = new();
+
+    public void Dispose() => _t.Dispose();
+
     [Fact]
     public void Names_map_to_layers_and_back_and_unknown_names_are_minus_one()
     {
@@ -15,5 +19,13 @@ public sealed class LayersTests
         Assert.Equal((1 << 9) | 1, Layers.GetMask("TestLayerNine", "Default", "NoSuchLayer"));
         Assert.Equal("", Layers.LayerToName(40));
         Assert.Throws<ArgumentOutOfRangeException>(() => Layers.Define(32, "x"));
+    }
+
+    [Fact]
+    public void Each_host_starts_with_the_default_table()
+    {
+        Layers.Define(9, "Scratch");
+        using var other = new TestHost();
+        Assert.Equal(-1, Layers.NameToLayer("Scratch"));
     }
 }

@@ -1,13 +1,22 @@
+using CleanSlide.Engine.Rendering;
+
 namespace CleanSlide.Game.Framework;
 
-/// <summary>The game's render layers by name; a name not listed has no layer (-1).</summary>
+/// <summary>The render layers the game names beyond the engine's defaults.</summary>
 public static class GameLayers
 {
-    private static readonly string[] sNames = { "Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "", "BlockShadow" };
+    /// <summary>Blocks that cast the board's drop shadow.</summary>
+    public const int BlockShadow = 8;
+
+    /// <summary>Names the game's layers in the running host's table (safe to repeat).</summary>
+    public static void Define()
+    {
+        if (Layers.LayerToName(BlockShadow) != "BlockShadow") Layers.Define(BlockShadow, "BlockShadow");
+    }
 
     public static int NameToLayer(string name)
     {
-        if (name.Length == 0) return -1;
-        return System.Array.IndexOf(sNames, name);
+        Define();
+        return Layers.NameToLayer(name);
     }
 }

@@ -1,3 +1,6 @@
+using CleanSlide.Engine.Rendering;
+using CleanSlide.Engine.Ui;
+
 namespace CleanSlide.Game.Framework;
 
 /// <summary>Node look-ups and creation shared by every screen and the level board. No state.</summary>
@@ -79,5 +82,47 @@ public static class QmUtils
         var n = GameLayers.NameToLayer(layerName);
         if (n < 0) { Log.Error($"{node.Name}: no render layer named \"{layerName}\""); return; }
         node.Layer = n;
+    }
+
+    /// <summary>The canvas of the active node named "Canvas" in the loaded scenes, or null.</summary>
+    public static Canvas? RootCanvas
+    {
+        get
+        {
+            var scenes = EngineHost.Current.Scenes;
+            foreach (var scene in scenes.Scenes.Append(scenes.KeepAliveScene))
+                foreach (var root in scene.Roots)
+                {
+                    var node = root.Name == "Canvas" ? root : FindNodeByNameInAllChildren(root, "Canvas");
+                    if (node is not null && node.ActiveInHierarchy && node.GetComponent<Canvas>() is { } canvas) return canvas;
+                }
+            return null;
+        }
+    }
+
+    public static float safeAreaLeft => SafeArea.safeAreaLeft;
+
+    public static float safeAreaBottom => SafeArea.safeAreaBottom;
+
+    public static float safeAreaRight => SafeArea.safeAreaRight;
+
+    public static float safeAreaTop => SafeArea.safeAreaTop;
+
+    /// <summary>What the camera sees, rendered once into a new w by h texture the caller owns.</summary>
+    public static Texture Snapshoot(Camera camera, int w, int h) => camera.RenderToTexture(w, h);
+
+    /// <summary>Moves every renderer active below the node (the node included) to the named layer.</summary>
+    public static void SetAllRenderersLayer(Node node, string layerName)
+    {
+        foreach (var renderer in node.GetComponentsInChildren<MeshRenderer>())
+        {
+            var layer = GameLayers.NameToLayer(layerName);
+            if (layer < 0)
+            {
+                Log.Error($"{node.Name}: no render layer named \"{layerName}\"");
+                return;
+            }
+            renderer.Node.Layer = layer;
+        }
     }
 }

@@ -113,30 +113,16 @@ public sealed partial class GameScene
                 HudAddTmpDiamond();
                 block.Node.SetActive(false);
                 Mark(pos);
-                ClearOneBlock();
+                gm.ClearOneBlock();
                 SampleSound2D.PlayEffect(DiamondSound);
                 FlyDiamond(block.Node.Position);
                 return;
             default:
                 if (diamondLevel) return;
                 Mark(pos);
-                ClearOneBlock();
+                gm.ClearOneBlock();
                 return;
         }
-    }
-
-    /// <summary>
-    /// Counts one cleaned cell or picked diamond; at the win count the level is finished once,
-    /// the finish sequence sees the level just won, and then the stored level moves on.
-    /// </summary>
-    public void ClearOneBlock()
-    {
-        var hub = gm;
-        hub.CleanBlockCount += 1;
-        if (hub.CleanBlockCount < hub.DirtBlockCount || hub.IsFinish) return;
-        hub.IsFinish = true;
-        AddFinishLayer();
-        hub.NextLevel();
     }
 
     // ---- the slide ----
@@ -192,7 +178,7 @@ public sealed partial class GameScene
         if (ccCanvas is not { } canvas) return;
         var fx = QmUtils.Instantiate(DiamondFlyEffect, canvas);
         fx.LocalScale = Vector3.One;
-        var p = GetUIPos(world);
+        var p = gm.GetUIPos(world);
         fx.LocalPosition = new Vector3(p.X, p.Y, 0);
         if (fx.GetComponent<ParticleSystemTarget>() is { } pull) pull.Target = GetGameLayerDiamondTransform();
         fx.Destroy(2f);

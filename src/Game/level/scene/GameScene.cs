@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 using CleanSlide.Engine.Rendering;
 using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Framework;
-using CleanSlide.Game.Level.Interim;
+using CleanSlide.Game.Platform;
 
 namespace CleanSlide.Game.Level;
 
@@ -29,7 +29,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
     private MeshRenderer? mFloor_MeshRenderer, mDir_MeshRenderer;
     private DirtLayer? mDir_DirtLayer;
     private RectTransform? mCanvas_RectTransform;
-    private TouchRelay? mTouchLayer_TouchRelay;
+    private PointerEventRelay? mTouchLayer_PointerEventRelay;
     private ProjectorShadow? mShadowProjector_ProjectorShadow;
 
     public Node? ccArt3D => Ref(ref mArt3D, "Art3D");
@@ -48,7 +48,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
     public RectTransform? ccCanvas_RectTransform => Ref(ref mCanvas_RectTransform, ccCanvas, "Canvas");
     public Node? ccFPS => Ref(ref mFPS, "FPS");
     public Node? ccTouchLayer => Ref(ref mTouchLayer, "TouchLayer");
-    public TouchRelay? ccTouchLayer_TouchRelay => Ref(ref mTouchLayer_TouchRelay, ccTouchLayer, "TouchLayer");
+    public PointerEventRelay? ccTouchLayer_PointerEventRelay => Ref(ref mTouchLayer_PointerEventRelay, ccTouchLayer, "TouchLayer");
     public Node? ccfullscreen => Ref(ref mFullscreen, "fullscreen");
     public Node? ccScreenAdapterNode => Ref(ref mScreenAdapterNode, "ScreenAdapterNode");
     public Node? ccBoundLayers => Ref(ref mBoundLayers, "BoundLayers");
@@ -99,6 +99,9 @@ public sealed partial class GameScene : SceneBase, IGameScene
 
     private static GameManager gm => GameManager.getInstance();
 
+    /// <summary>The canvas is screen-space: its world units are screen pixels, so no camera stands between.</summary>
+    public IScreenProjection? CanvasCamera => null;
+
     // ---- creation ----
 
     /// <summary>
@@ -109,6 +112,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
     {
         LevelOverride.ApplyOnce();
         gm.mGameScene = this;
+        GameTimeManager.getInstance().StartTimer();
         base.OnCreate();
         RoomBlockUtils.IsEditing = false;
     }
@@ -116,13 +120,14 @@ public sealed partial class GameScene : SceneBase, IGameScene
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
+        TextKey.Apply(Node);
         if (ccMainCamera_Camera is { } cam) cam.OrthographicSize = gm.SizeOfViewHome;
         UiSystem.Of(Host)?.Layout();
-        BoundPosRight = Get3DPos(ccRightBound);
-        BoundPosDown = Get3DPos(ccDownBound);
+        if (ccRightBound is { } right) BoundPosRight = gm.Get3DPos(right);
+        if (ccDownBound is { } down) BoundPosDown = gm.Get3DPos(down);
         ReloadGameScene(true);
         SetDirtAlpha(gm.IsPictureLevel ? 1f : 0f);
-        if (ccTouchLayer_TouchRelay is { } relay)
+        if (ccTouchLayer_PointerEventRelay is { } relay)
         {
             relay.onPointerDown += OnTouchTouchLayerBegin;
             relay.onDrag += OnDragTouchLayer;
@@ -140,7 +145,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
 
     protected override void OnDestroyed()
     {
-        if (ccTouchLayer_TouchRelay.Alive() is { } relay)
+        if (ccTouchLayer_PointerEventRelay.Alive() is { } relay)
         {
             relay.onPointerDown -= OnTouchTouchLayerBegin;
             relay.onDrag -= OnDragTouchLayer;
@@ -263,22 +268,6 @@ public sealed partial class GameScene : SceneBase, IGameScene
             if (body?.meshRenderer is { } br) br.Enabled = false;
         }
         QmUtils.Instantiate(TailEffect, robot.Node).Name = "tailPar";
-    }
-
-    /// <summary>The canvas point of a world point, through the main camera (the canvas fills the screen).</summary>
-    public Vector2 GetUIPos(Vector3 world)
-    {
-        if (ccMainCamera_Camera is not { } cam || ccCanvas_RectTransform is not { } rect) return Vector2.Zero;
-        var screen = cam.WorldToScreen(world);
-        return rect.WorldToLocal(new Vector3(screen.X, screen.Y, 0));
-    }
-
-    /// <summary>The world point under a canvas node, on the plane of the room (depth of the room from the camera).</summary>
-    public Vector3 Get3DPos(Node? obj)
-    {
-        if (obj.Alive() is not { } o || ccMainCamera_Camera is not { } cam) return Vector3.Zero;
-        var screen = Canvas.Of(o)?.WorldToScreen(o.Position) ?? new Vector2(o.Position.X, o.Position.Y);
-        return cam.ScreenToWorld(new Vector3(screen, -cam.Node.Position.Z));
     }
 
     // ---- helpers ----

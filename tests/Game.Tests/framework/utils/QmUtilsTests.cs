@@ -76,9 +76,55 @@ public sealed class QmUtilsTests
     [Fact]
     public void Layer_mask_sets_one_bit_per_name_and_bit_31_for_an_unknown_name()
     {
+        using var t = new GameTestHost();
         Assert.Equal(0, QmUtils.NameToLayer());
         Assert.Equal(1 << 8, QmUtils.NameToLayer("BlockShadow"));
         Assert.Equal(1 | (1 << 8), QmUtils.NameToLayer("Default", "BlockShadow"));
         Assert.Equal(int.MinValue, QmUtils.NameToLayer("NoSuchLayer"));
+    }
+}
+
+[Collection("game")]
+public sealed class QmUtilsSceneTests : IDisposable
+{
+    private readonly GameTestHost _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void Root_canvas_is_the_active_node_named_Canvas()
+    {
+        Assert.Null(QmUtils.RootCanvas);
+        var root = new Node("Scene");
+        var canvasNode = new Node("Canvas", root);
+        var canvas = canvasNode.AddComponent<CleanSlide.Engine.Ui.Canvas>();
+        Assert.Same(canvas, QmUtils.RootCanvas);
+        canvasNode.SetActive(false);
+        Assert.Null(QmUtils.RootCanvas);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f, 0f, 0f, 0f, 0f)]
+    [InlineData(0f, 48f, 540f, 852f, 0f, 0.05f, 0f, 0.0625f)]
+    public void Safe_area_insets_are_fractions_of_the_screen(float x, float y, float w, float h, float left, float bottom, float right, float top)
+    {
+        _t.Host.Input.SafeArea = new Vector4(x, y, w, h);
+        Assert.Equal(left, QmUtils.safeAreaLeft, 4);
+        Assert.Equal(bottom, QmUtils.safeAreaBottom, 4);
+        Assert.Equal(right, QmUtils.safeAreaRight, 4);
+        Assert.Equal(top, QmUtils.safeAreaTop, 4);
+    }
+
+    [Fact]
+    public void Renderers_below_a_node_move_to_the_named_layer_but_inactive_ones_stay()
+    {
+        var root = new Node("root");
+        root.AddComponent<CleanSlide.Engine.Rendering.MeshRenderer>();
+        var off = new Node("off", root);
+        off.AddComponent<CleanSlide.Engine.Rendering.MeshRenderer>();
+        off.SetActive(false);
+        QmUtils.SetAllRenderersLayer(root, "BlockShadow");
+        Assert.Equal(GameLayers.BlockShadow, root.Layer);
+        Assert.Equal(0, off.Layer);
     }
 }

@@ -64,19 +64,19 @@ public class GateAndWinTests
     public void Diamond_level_counts_only_diamonds_and_ends_with_the_last_one()
     {
         using var f = Open(7);
-        var hub = Hub();
+        var hub = GameManager.getInstance();
         var solution = LevelSolver.Solve(LevelGrid.From(LevelJson.Parse(f.G.Host.Resources.LoadText("Levels/7"), "Levels/7")), isDiamondLevel: true);
         Assert.True(solution.Solved);
         for (var i = 0; i < solution.Path.Count; i++)
         {
-            Assert.False((bool)hub.IsFinish);
+            Assert.False(hub.IsFinish);
             f.Swipe(solution.Path[i]);
             // Dirty cells the robot crossed stay dirty on a diamond level.
-            Assert.Equal((int)hub.CleanBlockCount, CountCodes(f, GridInfo.Cleaned));
+            Assert.Equal(hub.CleanBlockCount, CountCodes(f, GridInfo.Cleaned));
         }
-        Assert.True((bool)hub.IsFinish);
-        Assert.Equal(3, (int)hub.CleanBlockCount);
-        Assert.Equal(8, (int)hub.CurrentLevel);
+        Assert.True(hub.IsFinish);
+        Assert.Equal(3, hub.CleanBlockCount);
+        Assert.Equal(8, hub.CurrentLevel);
         Assert.True(CountCodes(f, GridInfo.Dirty) > 0);
         Assert.Contains(GameScene.DiamondSound, f.Sounds);
     }
@@ -93,7 +93,7 @@ public class GateAndWinTests
         f.G.RunUntil(() => f.Scene.IsFinish, 0.1f);
         Assert.True(f.Scene.IsFinish);
         Assert.True(f.Robot.X < 3);
-        Assert.Equal(2, (int)Hub().CurrentLevel);
+        Assert.Equal(2, GameManager.getInstance().CurrentLevel);
         f.G.RunFor(0.1f);
         Assert.Equal(new Vector2(3, 0), f.Robot);
     }
@@ -107,7 +107,7 @@ public class GateAndWinTests
         f.Scene.ReloadGameScene(false);
         f.G.RunFor(0.5f);
         Assert.Equal(0, CountCodes(f, GridInfo.Cleaned));
-        Assert.Equal(0, (int)Hub().CleanBlockCount);
+        Assert.Equal(0, GameManager.getInstance().CleanBlockCount);
         Assert.False(f.Scene.IsMoving);
         Assert.Equal(new Vector2(0, 0), f.Robot);
     }
@@ -119,7 +119,4 @@ public class GateAndWinTests
         return n;
     }
 
-    internal static dynamic Hub() => typeof(GameScene).Assembly.GetType("CleanSlide.Game.Level.GameManager")
-        ?.GetMethod("getInstance")?.Invoke(null, null)
-        ?? typeof(GameScene).Assembly.GetType("CleanSlide.Game.Level.Interim.GameManager")!.GetMethod("getInstance")!.Invoke(null, null)!;
 }

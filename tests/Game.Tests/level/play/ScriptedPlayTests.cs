@@ -14,26 +14,26 @@ public class ScriptedPlayTests
     public void Every_shipped_level_is_won_by_pointer_drags_and_leads_to_the_next()
     {
         using var f = LevelSceneFixture.Open(1);
-        var hub = GateAndWinTests.Hub();
+        var hub = GameManager.getInstance();
         for (var level = 1; level <= 60; level++)
         {
-            Assert.Equal(level, (int)hub.CurrentLevel);
+            Assert.Equal(level, hub.CurrentLevel);
             var file = "Levels/" + CleanSlide.Game.Framework.LevelTemplate.Tem(level)!.LevelID;
             var grid = LevelGrid.From(LevelJson.Parse(f.G.Host.Resources.LoadText(file), file));
-            var solution = LevelSolver.Solve(grid, (bool)hub.IsDiamondLevel);
+            var solution = LevelSolver.Solve(grid, hub.IsDiamondLevel);
             Assert.True(solution.Solved, $"level {level} has no solution");
             for (var i = 0; i < solution.Path.Count; i++)
             {
-                Assert.False((bool)hub.IsFinish, $"level {level} won before move {i + 1} of {solution.Path.Count}");
+                Assert.False(hub.IsFinish, $"level {level} won before move {i + 1} of {solution.Path.Count}");
                 f.Swipe(solution.Path[i]);
             }
-            Assert.True((bool)hub.IsFinish, $"level {level} not won by its {solution.Path.Count} moves");
+            Assert.True(hub.IsFinish, $"level {level} not won by its {solution.Path.Count} moves");
             Assert.Equal(solution.Path.Count, f.Scene.MoveCount);
             // The robot finishes its last slide, then the next level loads by itself.
             var finished = f.Scene.map;
             Assert.True(f.G.RunUntil(() => !ReferenceEquals(f.Scene.map, finished) && f.Scene.mRobot?.Node.LocalScale == Vector3.One, 4f), $"level {level + 1} did not follow");
         }
-        Assert.Equal(61, (int)hub.CurrentLevel);
+        Assert.Equal(61, hub.CurrentLevel);
         Assert.DoesNotContain(f.G.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

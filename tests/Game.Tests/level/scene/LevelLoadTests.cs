@@ -33,7 +33,7 @@ public class LevelLoadTests
     public void Level_numbers_past_the_table_play_its_rows_again(int level, string row)
     {
         using var f = Open(level);
-        Assert.Equal(level, GameManagerOf().CurrentLevel);
+        Assert.Equal(level, GameManager.getInstance().CurrentLevel);
         var expected = JsonRead.Parse(f.G.Host.Resources.LoadText("Levels/" + row), row);
         Assert.Equal(JsonRead.Int(expected["w"], row, "w"), f.Scene.map!.width);
         Assert.Equal(JsonRead.Int(expected["h"], row, "h"), f.Scene.map.height);
@@ -49,7 +49,7 @@ public class LevelLoadTests
         Assert.Equal(Vector3.Zero, f.Scene.ccFloor!.LocalEulerAngles);
         Assert.Equal(new Vector2(6 / 9f, 1), f.Scene.ccDir_MeshRenderer!.Material!.TextureScale);
         Assert.True(f.Scene.ccDir!.ActiveSelf);
-        Assert.Equal(6 * 9 - 1, GameManagerOf().DirtBlockCount);
+        Assert.Equal(6 * 9 - 1, GameManager.getInstance().DirtBlockCount);
         Assert.NotNull(floor.Texture);
     }
 
@@ -57,7 +57,7 @@ public class LevelLoadTests
     public void Picture_level_shows_its_picture_once_turned_half_a_turn()
     {
         using var f = Open(5);
-        Assert.True(GameManagerOf().IsPictureLevel);
+        Assert.True(GameManager.getInstance().IsPictureLevel);
         Assert.Equal(new Vector3(0, 0, 180), f.Scene.ccFloor!.LocalEulerAngles);
         Assert.Equal(Vector2.One, f.Scene.ccFloor_MeshRenderer!.Material!.TextureScale);
         Assert.Equal("Picture_02", f.Scene.map!.FloorNameSrc);
@@ -68,9 +68,9 @@ public class LevelLoadTests
     public void Diamond_level_has_no_dirt_layer_and_counts_its_diamonds()
     {
         using var f = Open(7);
-        Assert.True(GameManagerOf().IsDiamondLevel);
+        Assert.True(GameManager.getInstance().IsDiamondLevel);
         Assert.False(f.Scene.ccDir!.ActiveSelf);
-        Assert.Equal(3, GameManagerOf().DirtBlockCount);
+        Assert.Equal(3, GameManager.getInstance().DirtBlockCount);
     }
 
     [Fact]
@@ -88,6 +88,7 @@ public class LevelLoadTests
     public void Robot_wears_the_equipped_skin()
     {
         using var g = new GameTestHost();
+        StartPlatform();
         g.Host.Preferences.SetInt("RobotUseIdx", 9); // row 10: a particle skin
         g.T.LoadScene("GameScene");
         g.RunFor(1f);
@@ -113,6 +114,7 @@ public class LevelLoadTests
     public void Every_shipped_level_loads_without_an_error()
     {
         using var g = new GameTestHost();
+        StartPlatform();
         g.T.LoadScene("GameScene");
         g.RunFor(0.1f);
         var scene = g.Host.Components.OfType<GameScene>().Single();
@@ -126,7 +128,4 @@ public class LevelLoadTests
         Assert.DoesNotContain(g.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
-    private static dynamic GameManagerOf() => typeof(GameScene).Assembly.GetType("CleanSlide.Game.Level.GameManager")
-        ?.GetMethod("getInstance")?.Invoke(null, null)
-        ?? typeof(GameScene).Assembly.GetType("CleanSlide.Game.Level.Interim.GameManager")!.GetMethod("getInstance")!.Invoke(null, null)!;
 }

@@ -1,5 +1,6 @@
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
+using CleanSlide.Game.Platform;
 
 namespace CleanSlide.Game.Tests.Level.Scene;
 
@@ -32,15 +33,20 @@ internal sealed class LevelSceneFixture : IDisposable
             f.Sounds.Add(key);
             return ($"Sounds/sfx{key}", false, 0f, 1f);
         };
-        var player = new Node("__qmapplication__");
-        player.MarkKeepAlive();
-        player.AddComponent<Sound2D>();
+        StartPlatform();
         g.T.LoadScene("GameScene");
         g.RunFor(settle);
         return f;
     }
 
-    /// <summary>A 1-row-high board text: w x h, robot at (rx, ry), extra block entries.</summary>
+    /// <summary>The desktop platform object (with its sound player), sending no request anywhere.</summary>
+    public static QmApplication StartPlatform()
+    {
+        PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.test" };
+        return PlatformObject.Instance;
+    }
+
+    /// <summary>A board text: w x h, robot at (rx, ry), extra block entries.</summary>: w x h, robot at (rx, ry), extra block entries.</summary>
     public static string Board(int w, int h, int rx, int ry, params string[] blocks)
     {
         var all = new List<string> { Block(0, rx, ry) };

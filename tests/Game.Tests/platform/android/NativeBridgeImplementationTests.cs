@@ -174,13 +174,15 @@ public sealed class NativeBridgeImplementationTests
         using var t = new GameTestHost();
         var bridge = PlatformFixture.UseRecordingBridge();
         var app = PlatformFixture.Create<QmApplicationAndroidImp>();
+        var askedAtStart = bridge.CallsOf("GetChannel").Count; // the cross-promotion headers ask at creation
         bridge.Answer("GetChannel", "none");
         Assert.Equal(QmApplication.Channel.none, app.channel);
         bridge.Answer("GetChannel", "ANDROID_GooglePlay");
         Assert.Equal(QmApplication.Channel.android_googleplay, app.channel);
         Assert.Equal(QmApplication.Channel.android_googleplay, app.channel);
-        Assert.Equal(2, bridge.CallsOf("GetChannel").Count);
+        Assert.Equal(askedAtStart + 2, bridge.CallsOf("GetChannel").Count);
 
+        bridge.Answer("GetChannel", "none");
         var other = PlatformFixture.Create<QmApplicationAndroidImp>();
         bridge.Answer("GetChannel", "3");
         Assert.Throws<InvalidOperationException>(() => other.channel);

@@ -118,7 +118,7 @@ public sealed class DesktopPlatformTests
         using var t = new GameTestHost();
         GameEntry.Start(t.Host);
         t.Step(2);
-        var app = Assert.IsType<QmApplicationImp>(PlatformObject.Current);
+        var app = Assert.IsAssignableFrom<QmApplicationImp>(PlatformObject.Current);
         Assert.Equal(PlatformObject.NodeName, app.Node.Name);
         Assert.NotNull(app.GetComponent<OnlineTime>());
 

@@ -8,9 +8,11 @@ namespace CleanSlide.Game.Tests.Platform.Promo;
 public sealed class MoreGameViewTests
 {
     private const string cTemplate = """
-        {"name": "MoreGameTemplate", "children": [
-          {"name": "Frame", "children": [{"name": "Title"}, {"name": "Description"}]},
-          {"name": "VideoPlayer"}
+        {"name": "MoreGameTemplate", "components": [{"type": "MoreGameButton"}], "children": [
+          {"name": "Frame", "children": [
+            {"name": "Title", "components": [{"type": "Text"}]},
+            {"name": "Description", "components": [{"type": "Text"}]}]},
+          {"name": "VideoPlayer", "components": [{"type": "RectTransform", "SizeDelta": [160, 90]}, {"type": "RawImage"}]}
         ]}
         """;
 
@@ -30,6 +32,7 @@ public sealed class MoreGameViewTests
         Assert.Equal(1, group.playTimes);
         Assert.Equal("Tiny Farm", view.Texts["Title"]);
         Assert.Equal("Grow it all", view.Texts["Description"]);
+        Assert.Equal("Tiny Farm", view.Node.FindPath("Frame/Title")!.GetComponent<Engine.Ui.Text>()!.Value);
         Assert.Equal(group.material!.videoFilePath, view.VideoFilePath);
 
         Assert.True(f.PumpUntil(() => f.Server.RequestsTo("/v2/display").Length == 1));
