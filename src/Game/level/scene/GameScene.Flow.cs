@@ -1,6 +1,5 @@
 using CleanSlide.Engine.Rendering;
 using CleanSlide.Game.Framework;
-using CleanSlide.Game.Platform;
 
 namespace CleanSlide.Game.Level;
 
@@ -98,21 +97,6 @@ public sealed partial class GameScene
         if (OwnMaterial(ccDir_MeshRenderer, "Dirt") is not { } m || ccDir is not { } dir) return;
         Tween.To(() => m.Alpha, a => m.Alpha = a, ratio, playTime).SetTarget(dir);
     }
-
-    /// <summary>Asks for the bottom banner once from its placement's opening level on, until a screen hides it.</summary>
-    public void ShowBanner()
-    {
-        var hub = gm;
-        if (hub.IsShowBanner) return;
-        var app = PlatformObject.Instance;
-        app.onBannerWasShowed -= OnBannerWasShowed;
-        var p = hub.GetPlacement(AdsControlDocument.Banner);
-        if (!p.IsOffered(hub.CurrentLevel)) return;
-        app.ShowBanner(false, p.ID);
-        app.onBannerWasShowed += OnBannerWasShowed;
-    }
-
-    public void OnBannerWasShowed() => gm.IsShowBanner = true;
 
     private void PopRobot()
     {

@@ -270,6 +270,21 @@ public sealed partial class GameScene : SceneBase, IGameScene
         QmUtils.Instantiate(TailEffect, robot.Node).Name = "tailPar";
     }
 
+    /// <summary>Asks for the bottom banner once from its placement's opening level on, until a screen hides it.</summary>
+    public void ShowBanner()
+    {
+        var hub = gm;
+        if (hub.IsShowBanner) return;
+        var app = PlatformObject.Instance;
+        app.onBannerWasShowed -= OnBannerWasShowed;
+        var p = hub.GetPlacement(AdsControlDocument.Banner);
+        if (!p.IsOffered(hub.CurrentLevel)) return;
+        app.ShowBanner(false, p.ID);
+        app.onBannerWasShowed += OnBannerWasShowed;
+    }
+
+    public void OnBannerWasShowed() => gm.IsShowBanner = true;
+
     // ---- helpers ----
 
     private void LayOutLayers(RoomMap board, bool isPicture, bool isDiamond)
