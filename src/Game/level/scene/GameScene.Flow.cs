@@ -41,7 +41,9 @@ public sealed partial class GameScene
         Tween.Sequence().AppendInterval(NextLevelDelay).AppendCallback(() =>
         {
             if (!ReferenceEquals(map, board) || !IsFinish) return;
+            if (ccroom is { } room) room.LocalScale = Vector3.One;
             ReloadGameScene(true);
+            if (ccroom is { } r) r.LocalScale *= 1f / gm.RoomScaleRatio;
             ChangeCameraColor(false);
             PopRobot();
             ChangeSpecialLevel();

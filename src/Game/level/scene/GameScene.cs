@@ -319,6 +319,8 @@ public sealed partial class GameScene : SceneBase, IGameScene
     private void FitRoom(RoomMap board)
     {
         if (ccroom is not { } room) return;
+        // The factor is measured with the room at scale 1, whatever scale the last level left it at.
+        room.LocalScale = Vector3.One;
         var z = 1f;
         if (board.DownBoundObject.Alive() is { } down && board.RightBoundObject.Alive() is { } right)
             z = BoardFit.RoomFactor(BoundPosDown.Y, down.Position.Y, BoundPosRight.X, right.Position.X);

@@ -85,6 +85,16 @@ public class LevelLoadTests
     }
 
     [Fact]
+    public void Room_factor_does_not_depend_on_the_scale_the_last_level_left()
+    {
+        using var f = Open(6);
+        var first = f.Scene.ccroom!.LocalScale;
+        f.Scene.ccroom.LocalScale = new Vector3(0.3f);
+        f.Scene.ReloadGameScene(false);
+        Assert.Equal(first, f.Scene.ccroom.LocalScale);
+    }
+
+    [Fact]
     public void Robot_wears_the_equipped_skin()
     {
         using var g = new GameTestHost();
