@@ -1,4 +1,5 @@
 using CleanSlide.Game.Framework;
+using CleanSlide.Game.Level;
 
 namespace CleanSlide.Game.Screens;
 
@@ -15,7 +16,7 @@ internal static class DiamondFly
         var effect = QmUtils.Instantiate(EffectPath, parent);
         effect.LocalScale = Vector3.One;
         effect.Position = source.Position;
-        _ = target;
+        if (effect.GetComponent<ParticleSystemTarget>() is { } pull) pull.Target = target;
         effect.Destroy(LifeSeconds);
         return effect;
     }

@@ -34,10 +34,13 @@ internal static class LevelScene
         HomeLayer.Instance?.RefreshDiamondLabel();
     }
 
-    /// <summary>The counter icon flying diamonds aim at, or null.</summary>
-    public static Node? GetGameLayerDiamondTransform() => Current is null ? null : HomeLayer.Instance?.ccDiamondTransform;
-
-    public static void ChangeCameraColor(bool isBackToHome)
+    /// <summary>The counter icon flying diamonds aim at: the scene's choice, else the home screen's; null without a scene.</summary>
+    public static Node? GetGameLayerDiamondTransform()
     {
+        if (Current is null) return null;
+        return (Current as GameScene)?.GetGameLayerDiamondTransform() ?? HomeLayer.Instance?.ccDiamondTransform;
     }
+
+    /// <summary>The background of the home view (true) or of the level (false).</summary>
+    public static void ChangeCameraColor(bool isBackToHome) => (Current as GameScene)?.ChangeCameraColor(isBackToHome);
 }
