@@ -87,6 +87,8 @@ public sealed class HomeLayer : SingleInstancePanel<HomeLayer>
     public CustomButton? ccStoreBtn_CustomButton => NodeReference.Get(ref mStoreBtn_CustomButton, ccStoreBtn, "StoreBtn");
     public Node? ccMoreGameNode => NodeReference.Get(ref mMoreGameNode, Node, "MoreGameNode");
 
+    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+
     /// <summary>The live home screen or a new one under parent, filled and not yet shown; a live one keeps its old callback.</summary>
     public static HomeLayer Create(Node parent, Action? clickBeginBtnCb) => CreateOnce(parent, TemplatePath, h =>
     {
@@ -133,7 +135,7 @@ public sealed class HomeLayer : SingleInstancePanel<HomeLayer>
         }
         else Log.Warning($"HomeLayer: the home atlas has no logo sprite \"{logoName}\"; the template's stays");
 
-        PlatformObject.Instance.HideBanner();
+        App.HideBanner();
         gm.IsShowBanner = false;
 
         if (LevelScene.Marker(LevelScene.MoreGamePos) is { } moreGamePos) ccMoreGameNode!.Position = moreGamePos.Position;
