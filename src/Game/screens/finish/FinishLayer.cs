@@ -352,5 +352,5 @@ public sealed class FinishLayer : SingleInstancePanel<FinishLayer>
         manager.ShowWithSite(MoreGameSite, MoreGameTemplate, ccMoreGameNode!);
     }
 
-    private void FlyDiamond(Node source) => DiamondFly.Play(source, mParent ?? Node.Parent ?? Node, LevelScene.GetGameLayerDiamondTransform());
+    private void FlyDiamond(Node source) => Screens.FlyDiamond.Play(source, mParent ?? Node.Parent ?? Node, LevelScene.GetGameLayerDiamondTransform());
 }

@@ -27,10 +27,11 @@ internal static class LevelScene
         return null;
     }
 
-    /// <summary>Writes the balance into the counters that exist.</summary>
+    /// <summary>Writes the balance into the counters that exist: the scene's (the heads-up display's) and the home screen's.</summary>
     public static void RefreshDiamondLabel()
     {
         if (Current is null) return;
+        (Current as GameScene)?.RefreshDiamondLabel();
         HomeLayer.Instance?.RefreshDiamondLabel();
     }
 

@@ -87,5 +87,5 @@ public sealed class FBLikePop : SingleInstancePanel<FBLikePop>
     private static void SendEvent(string str)
         => GameManager.getInstance().UEvent("UEvent_Click_Like", new Dictionary<string, object> { ["type"] = str });
 
-    private void FlyDiamond(Node ts) => DiamondFly.Play(ts, ts, LevelScene.GetGameLayerDiamondTransform());
+    private void FlyDiamond(Node ts) => Screens.FlyDiamond.Play(ts, ts, LevelScene.GetGameLayerDiamondTransform());
 }
