@@ -130,4 +130,17 @@ public sealed class FBLikePopTests
             Assert.Contains(bed.T.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("only http and https"));
         }
     }
+
+    [Fact]
+    public void Without_an_opener_the_like_logs_and_the_reward_still_waits_for_the_return()
+    {
+        using var bed = new LevelScreenBed();
+        var o = Open(bed);
+        SystemUrlOpener.sLocate = () => null;
+        bed.Tap(o.Node("LikeBtn"));
+        Assert.Empty(o.Opened);
+        Assert.Contains(bed.T.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("no xdg-open"));
+        ComeBack(bed);
+        Assert.Equal(100, bed.Diamonds);
+    }
 }
