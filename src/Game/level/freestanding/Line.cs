@@ -92,7 +92,9 @@ public sealed class Line
             dir = span > 0f ? (to - from) / span : Vector3.Zero;
             vertices.Add(cur);
             next = cur + dir * length;
-            while (Vector3.Distance(next, from) < span)
+            // A dash length refused after registering (0 or less), or too small to move a float,
+            // would never reach the segment's end: the segment is then drawn whole.
+            while (length > 0f && next != cur && Vector3.Distance(next, from) < span)
             {
                 vertices.Add(next);
                 cur = next;
