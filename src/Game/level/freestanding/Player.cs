@@ -25,7 +25,11 @@ public sealed class Player : Component
 
     public AnimationPlayer? mAnim { get; private set; }
 
-    protected override void OnCreate() => Instance = this;
+    protected override void OnCreate()
+    {
+        Instance = this;
+        InputAxes.Of(Host); // so the axes count from the first frame on
+    }
 
     protected override void OnFirstFrame() => mAnim = Node.GetComponentInChildren<AnimationPlayer>();
 

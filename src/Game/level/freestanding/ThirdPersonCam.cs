@@ -39,6 +39,7 @@ public sealed class ThirdPersonCam : Component
     {
         mCamera ??= Camera.Main?.Node;
         mDistance = (mMinDistance + mMaxDistance) * 0.5f;
+        InputAxes.Of(Host);
     }
 
     // A camera built after this component in the same scene file is enabled by now.

@@ -25,7 +25,6 @@ public sealed class PlayerTests
         var player = node.AddComponent<Player>();
         player.mCamera = cam;
         player.mCharCtrl = ctrl;
-        InputAxes.Of(node.Host);
         return player;
     }
 
@@ -94,7 +93,6 @@ public sealed class PlayerTests
     {
         using var t = new GameTestHost();
         var player = new Node("Hero").AddComponent<Player>();
-        InputAxes.Of(t.Host);
         Hold(t, Key.D, true);
         t.RunFor(0.5f);
         Assert.Equal(Vector3.Zero, player.Node.Position);

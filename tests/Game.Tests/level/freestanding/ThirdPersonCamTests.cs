@@ -13,7 +13,6 @@ public sealed class ThirdPersonCamTests
         var player = new Node("Hero") { LocalPosition = new Vector3(2, 0, 3) };
         var rig = new Node("Rig").AddComponent<ThirdPersonCam>();
         rig.mPlayer = player;
-        InputAxes.Of(rig.Host);
         return (rig, cam.Node, player);
     }
 

@@ -31,7 +31,6 @@ public sealed class WalkSceneTests
         t.Host.Resources.AddText("Female", """{ "name": "Female" }""");
         t.Host.Resources.AddText("Fixtures/Walk", Scene);
         var root = Templates.Instantiate("Fixtures/Walk");
-        InputAxes.Of(t.Host);
         t.Step();
 
         var hero = root.Find("Hero")!;
