@@ -55,6 +55,27 @@ public sealed class EditorBench : IDisposable
         T.PointerUp(to, button);
     }
 
+    /// <summary>A drag through several points, a few moves between each two.</summary>
+    public void DragThrough(params Vector2[] points)
+    {
+        T.PointerDown(points[0]);
+        for (var k = 1; k < points.Length; k++)
+            for (var i = 1; i <= 4; i++) T.PointerMove(Vector2.Lerp(points[k - 1], points[k], i / 4f));
+        T.PointerUp(points[^1]);
+    }
+
+    /// <summary>Opens a family, picks a variant, and drags its first palette entry onto a board cell.</summary>
+    public RoomBlock DragOut(string family, string variant, int x, int y)
+    {
+        Click(family);
+        Click(variant);
+        var entry = NodeOnScreen(Scene.BlockItems[0]);
+        var before = Blocks.Count;
+        DragThrough(entry, entry + new Vector2(40, 0), CellOnScreen(x, y));
+        Assert.Equal(before + 1, Blocks.Count);
+        return Blocks[^1];
+    }
+
     public void Press(Vector2 at, int button = 0)
     {
         T.PointerDown(at, button);
