@@ -52,7 +52,10 @@ public sealed partial class EditorScene
             Say($"Level not opened: {result.Error}");
             return;
         }
-        if (TryCreateMapByJson(doc, name, "Level not opened")) Say($"Opened {result.Path}");
+        if (!TryCreateMapByJson(doc, name, "Level not opened")) return;
+        // A picture level keeps its entries as textures of the play board; the editor places none of them.
+        var picture = mRoomMap.Alive()?.MapIndex == 1 && doc["blocks"] is JsonArray { Count: > 0 };
+        Say(picture ? $"Opened {result.Path} (save mode 1: its block entries are not placed in the editor)" : $"Opened {result.Path}");
     }
 
     /// <summary>Plays the board as it stands; back in the editor, the board comes back as it was.</summary>

@@ -156,4 +156,21 @@ public sealed class EditorFilesTests : IDisposable
         Assert.Equal((shipped.w, shipped.h), (b.Map.width, b.Map.height));
         Assert.NotNull(b.Scene.mStartBlock.Alive());
     }
+
+    [Fact]
+    public void A_level_saved_in_mode_1_keeps_its_entries_and_opening_it_says_they_are_not_placed()
+    {
+        using var b = new EditorBench();
+        b.DragOut("BlockOBtn", "ItemO_1_1", 3, 3);
+        b.Click("SaveModeBtn");
+        b.TypeInto("LevelNameInput", "picture");
+        b.Click("SaveMapBtn");
+        var saved = JsonNode.Parse(File.ReadAllText(Path.Combine(mData, "levels", "picture.json")))!.AsObject();
+        Assert.Equal(1, saved["MapIndex"]!.GetValue<int>());
+        Assert.Single(saved["blocks"]!.AsArray());
+
+        b.Click("LoadMapBtn");
+        Assert.Contains("not placed", b.Scene.LastMessage);
+        Assert.Empty(b.Blocks);
+    }
 }
