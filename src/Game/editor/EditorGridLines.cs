@@ -10,7 +10,7 @@ namespace CleanSlide.Game.Editor;
 /// </summary>
 public static class EditorGridLines
 {
-    public const int CellPixels = 16;
+    public const int CellPixels = 32;
     public static readonly Color LineColor = new(1f, 1f, 1f, 0.55f);
     public static readonly Color EdgeColor = new(1f, 0.85f, 0.3f, 1f);
 
@@ -36,8 +36,9 @@ public static class EditorGridLines
         for (var y = 0; y < ph; y++)
             for (var x = 0; x < pw; x++)
             {
+                // Each cell draws its own border texel, so every cell looks the same size.
                 bool edge = x < 2 || y < 2 || x >= pw - 2 || y >= ph - 2;
-                bool line = x % CellPixels == 0 || y % CellPixels == 0;
+                bool line = x % CellPixels is 0 or CellPixels - 1 || y % CellPixels is 0 or CellPixels - 1;
                 if (edge) t.SetPixel(x, y, EdgeColor);
                 else if (line) t.SetPixel(x, y, LineColor);
             }
