@@ -89,6 +89,21 @@ public sealed class EditorPlayTests
     }
 
     [Fact]
+    public void A_swipe_while_the_robot_slides_is_ignored()
+    {
+        using var p = new PlayBench(Level(10, 10, Block(0, 0, 0)));
+        var centre = new Vector2(270, 480);
+        p.G.T.PointerDown(centre);
+        p.G.T.PointerUp(centre + new Vector2(120, 0));
+        Assert.True(p.Scene.IsSliding);
+        p.G.T.PointerDown(centre);
+        p.G.T.PointerUp(centre + new Vector2(0, 120));
+        p.G.RunUntil(() => !p.Scene.IsSliding, 2f);
+        Assert.Equal(new Vector2(9, 0), p.Robot);
+        Assert.Equal(10, p.Scene.CountedPasses);
+    }
+
+    [Fact]
     public void A_two_way_gate_passes_along_its_axis_and_turns_when_passed()
     {
         // Robot at (3, 1); gate at (1, 1) at angle 0; walls of the ring around the 4x3 board.
