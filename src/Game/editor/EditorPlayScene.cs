@@ -85,8 +85,9 @@ public sealed class EditorPlayScene : SceneBase
             dir.LocalScale = new Vector3(w, h, 1);
             dir.LocalPosition = new Vector3(w * 0.5f - 0.5f, h * 0.5f - 0.5f, 0);
         }
-        ccFloor_MeshRenderer?.Material?.SetTexture("_MainTex", EditorTextures.Load(board.FloorNameSrc));
-        ccDir_MeshRenderer?.Material?.SetTexture("_MainTex", EditorTextures.Load(board.DirtNameSrc));
+        ccDir?.GetComponent<DirtLayer>()?.Rebuild(w, h);
+        OwnMaterial(ccFloor_MeshRenderer, "Floor")?.SetTexture("_MainTex", EditorTextures.Load(board.FloorNameSrc));
+        OwnMaterial(ccDir_MeshRenderer, "Dirt")?.SetTexture("_MainTex", EditorTextures.Load(board.DirtNameSrc));
         mMapGridInfos = new int[w, h];
         mMapGridItems = new RoomBlock?[w, h];
         board.RefreshGirdInfos(mMapGridInfos, mMapGridItems);
@@ -242,6 +243,16 @@ public sealed class EditorPlayScene : SceneBase
             map = null;
             return false;
         }
+    }
+
+    /// <summary>The layer's own copy of its material, so this board's textures never reach the shared one.</summary>
+    private static Material? OwnMaterial(MeshRenderer? renderer, string fallback)
+    {
+        if (renderer is null) return null;
+        var shared = BlockVisuals.GetMaterial(fallback);
+        if (renderer.Material is null || ReferenceEquals(renderer.Material, shared))
+            renderer.Material = (renderer.Material ?? shared ?? new Material(fallback)).Clone();
+        return renderer.Material;
     }
 
     private void WireButtons()

@@ -1,4 +1,5 @@
 using CleanSlide.Engine.Rendering;
+using CleanSlide.Game.Level;
 
 namespace CleanSlide.Game.Editor;
 
@@ -8,21 +9,8 @@ public static class EditorTextures
     public const string Folder = "Entities/Textures/";
     public const string RobotTexture = "Robot_Texture";
 
-    public static Texture? Load(string name)
-    {
-        if (name.Length == 0 || !ResourcePath.IsValid(Folder + name, out _)) return null;
-        var resources = EngineHost.Current.Resources;
-        if (!resources.Exists(Folder + name)) return null;
-        try
-        {
-            return resources.Load<Texture>(Folder + name);
-        }
-        catch (Exception ex) when (ex is ContentException or InvalidOperationException or FormatException)
-        {
-            Log.Error($"Editor: texture \"{name}\" cannot be read: {ex.Message}");
-            return null;
-        }
-    }
+    /// <summary>The board's own texture of that name (a recipe or a PNG), or null.</summary>
+    public static Texture? Load(string name) => name.Length == 0 ? null : BlockVisuals.GetTexture(name);
 
     /// <summary>"blockO2_2" shows as "O2_2" on a palette entry.</summary>
     public static string ShortName(string typeName) => typeName.StartsWith("block", StringComparison.Ordinal) ? typeName[5..] : typeName;
