@@ -35,6 +35,17 @@ public sealed class EditorWindowTests
         var drawn = Cell(probe, map, 4, 4);
         Assert.True(Distance(backdrop, drawn) > 0.1f, $"the block at (4, 4) reads {drawn}, the empty cell {backdrop}");
         Assert.Same(block, map.GetOneBlock(map.Node.TransformPoint(new Vector3(4, 4, 0))));
+
+        // A shipped level opened in the editor, for a look at the whole screen.
+        var level = (System.Text.Json.Nodes.JsonObject)System.Text.Json.Nodes.JsonNode.Parse(host.Resources.LoadText("Levels/30"))!;
+        editor.OpenMap(level);
+        var path = Path.Combine(Path.GetTempPath(), "cleanslide-editor.png");
+        for (var i = 0; i < 4; i++)
+        {
+            if (i == 3) backend.RequestScreenshot(path);
+            host.Step(1f / 60f);
+        }
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
         GameStatics.ResetAll();
     }
