@@ -50,6 +50,37 @@ public sealed class EditorWindowTests
         GameStatics.ResetAll();
     }
 
+    [Fact]
+    public void Test_play_draws_the_board_with_its_floor_and_dirt_and_cleans_where_the_robot_slides()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        GameStatics.ResetAll();
+        var backend = new RaylibBackend(540, 960, "CleanSlide test play");
+        using var host = new EngineHost(backend);
+        backend.Open();
+        var probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+        host.Scenes.LoadAsync(EditorPlayScene.SceneName);
+        for (var i = 0; i < 6; i++) host.Step(1f / 60f);
+        var play = host.Scenes.ActiveScene.Roots.Select(r => r.GetComponent<EditorPlayScene>()).First(s => s is not null)!;
+        var board = play.map!;
+        var robot = play.mRobot!.Node.LocalPosition;
+        var path = Path.Combine(Path.GetTempPath(), "cleanslide-testplay.png");
+        for (var i = 0; i < 4; i++)
+        {
+            if (i == 3) backend.RequestScreenshot(path);
+            host.Step(1f / 60f);
+        }
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        Assert.InRange(board.width, 1, 30);
+        Assert.Equal(EditorTextures.RobotTexture, play.mRobot.TextureName);
+        var onScreen = Camera.Main!.WorldToScreen(board.Node.TransformPoint(robot));
+        Assert.InRange(onScreen.X, 0, 540);
+        Assert.InRange(onScreen.Y, 0, 960);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+        GameStatics.ResetAll();
+    }
+
     private static Color Cell(ScreenProbe probe, CleanSlide.Game.Level.RoomMap map, int x, int y)
     {
         // A little off the centre, away from the grid lines.

@@ -17,6 +17,7 @@ public sealed class EditorPlayScene : SceneBase
     public const string DefaultLevel = "Levels/5";
     public const string CleanMaskTemplate = "Entities/Prefabs/CleanMask";
     public const float StepSeconds = 0.01f;
+    public const string FloorModel = "FloorQuad";
 
     static EditorPlayScene() => GameStatics.Register(() => LastEditLevel = null);
 
@@ -85,7 +86,9 @@ public sealed class EditorPlayScene : SceneBase
             dir.LocalScale = new Vector3(w, h, 1);
             dir.LocalPosition = new Vector3(w * 0.5f - 0.5f, h * 0.5f - 0.5f, 0);
         }
+        // The layers are dressed here: the scene start runs before the components below it are created.
         ccDir?.GetComponent<DirtLayer>()?.Rebuild(w, h);
+        if (ccFloor_MeshRenderer is { Mesh: null } floorRenderer) floorRenderer.Mesh = BlockVisuals.GetBlockMesh(FloorModel);
         OwnMaterial(ccFloor_MeshRenderer, "Floor")?.SetTexture("_MainTex", EditorTextures.Load(board.FloorNameSrc));
         OwnMaterial(ccDir_MeshRenderer, "Dirt")?.SetTexture("_MainTex", EditorTextures.Load(board.DirtNameSrc));
         mMapGridInfos = new int[w, h];
@@ -233,6 +236,8 @@ public sealed class EditorPlayScene : SceneBase
             board.Node.LocalPosition = Vector3.Zero;
             var s = Math.Min(7f / Math.Max(1, board.width), 7f / Math.Max(1, board.height));
             parent.LocalScale = new Vector3(s, s, s);
+            // Cell (0, 0) sits at the map node's origin; the node is moved so the board is centred on screen.
+            parent.LocalPosition = new Vector3(-(board.width - 1) * s / 2f, -(board.height - 1) * s / 2f, 0);
             return true;
         }
         catch (Exception ex) when (ex is ContentException or InvalidOperationException)
