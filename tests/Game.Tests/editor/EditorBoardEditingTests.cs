@@ -35,6 +35,7 @@ public sealed class EditorBoardEditingTests
         b.Drag(b.CellOnScreen(4, 5), b.CellOnScreen(2, 5));
         Assert.Equal(new Vector3(1, 4, 0), block.Node.LocalPosition);
         Assert.Same(block, b.Map.GetOneBlock(b.Map.Node.TransformPoint(new Vector3(2, 5, 0))));
+        Assert.Empty(b.G.Log.OfLevel(LogLevel.Error));
     }
 
     [Fact]
