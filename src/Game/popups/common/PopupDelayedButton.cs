@@ -6,7 +6,8 @@ namespace CleanSlide.Game.Popups;
 /// <summary>
 /// The plain choice beside a rewarded-ad button: invisible and disabled at first (sitting on the ad
 /// button when it moves), after the delay it fades in over 0.5 s while sliding back to its own
-/// place with a back-out ease, and takes presses 0.5 s later. On game time; ends with the button.
+/// place with a back-out ease, and takes presses once that is done, delay + 0.5 s after the start.
+/// On game time; ends with the button.
 /// </summary>
 public static class PopupDelayedButton
 {
@@ -27,7 +28,6 @@ public static class PopupDelayedButton
         sequence.Append(group.TweenAlpha(1f, ShowSeconds).SetTarget(node));
         if (axis == DeclineAxis.Y) sequence.Join(node.TweenLocalMoveY(own.Y, ShowSeconds).SetEase(Ease.OutBack));
         else if (axis == DeclineAxis.X) sequence.Join(node.TweenLocalMoveX(own.X, ShowSeconds).SetEase(Ease.OutBack));
-        sequence.AppendInterval(ShowSeconds);
         sequence.AppendCallback(() =>
         {
             plain.setEnable(true);
