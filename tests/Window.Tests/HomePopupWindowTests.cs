@@ -47,6 +47,34 @@ public sealed class HomePopupWindowTests
         });
     }
 
+    [Theory]
+    [InlineData("OneBtnPop")]
+    [InlineData("OfflinePop")]
+    [InlineData("BuyRobotPop")]
+    [InlineData("RobotGiftPop")]
+    [InlineData("SettingLayer")]
+    public void Other_popups_draw_their_panel_over_the_screen(string name)
+    {
+        if (!WindowFixture.HasDisplay) return;
+        Draw(name + ".png", canvas =>
+        {
+            PopupPanel pop = name switch
+            {
+                "OneBtnPop" => OneBtnPop.Create(canvas, StringTemplate.Tem("@2014")!.text, StringTemplate.Tem("@2015")!.text, AdEventType.DiamondNotEnough_GotFur, () => { }, () => { }),
+                "OfflinePop" => OfflinePop.Create(canvas, null, "Pop", () => { }),
+                "BuyRobotPop" => BuyRobotPop.Create(canvas, SpriteAtlasLookup.GetSprite(SpriteAtlasLookup.AtlasType.robot, "robot_04"), 500, () => { }),
+                "RobotGiftPop" => RobotGiftPop.Create(canvas, ItemManager.Instance.robots[4], () => { }),
+                _ => SettingLayer.Create(canvas),
+            };
+            pop.doPanelClickedAction(true);
+            return pop;
+        }, 200, (probe, pop) =>
+        {
+            var c = probe.At(80, 480);
+            Assert.True(c.R > 0.6f && c.G > 0.6f && c.B > 0.6f, $"the light panel covers the centre: {c}");
+        });
+    }
+
     private static void Draw(string file, Func<Node, PopupPanel> open, int frames, Action<ScreenProbe, PopupPanel> check)
     {
         GameStatics.ResetAll();
