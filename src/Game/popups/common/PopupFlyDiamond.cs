@@ -1,5 +1,5 @@
-using System.Reflection;
 using CleanSlide.Game.Framework;
+using CleanSlide.Game.Level;
 
 namespace CleanSlide.Game.Popups;
 
@@ -26,19 +26,8 @@ public static class PopupFlyDiamond
         var effect = QmUtils.Instantiate(EffectPath, parent);
         effect.LocalScale = Vector3.One;
         effect.Position = source.Position;
-        SetTarget(effect, target);
+        if (effect.GetComponent<ParticleSystemTarget>() is { } pull) pull.Target = target;
         effect.Destroy(LifeSeconds);
         return effect;
-    }
-
-    // The pull component lives with the level's effects; it is found by name so the popups do not
-    // depend on where it is built, and its "Target" is set as the template loader would set it.
-    private static void SetTarget(Node effect, Node? target)
-    {
-        foreach (var component in effect.Components)
-        {
-            if (component.GetType().Name != "ParticleSystemTarget") continue;
-            component.GetType().GetProperty("Target", BindingFlags.Instance | BindingFlags.Public)?.SetValue(component, target);
-        }
     }
 }
