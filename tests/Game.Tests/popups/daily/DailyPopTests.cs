@@ -187,4 +187,18 @@ public sealed class DailyPopTests
         pop.UpdatePanel();
         Assert.Equal(3, DailyHelper.GetDailyLoop());
     }
+
+    [Fact]
+    public void Robot_row_naming_no_robot_is_refused_before_anything_is_paid_or_stored()
+    {
+        using var bed = new PopupBed();
+        DailyTemplate.Serialize();
+        DailyTemplate.SetSerializeCsv(DailyTemplate.sCSV.Replace("1%^%1%^%@2024%^%daily_diamond1%^%@2036%^%96%^%96%^%20%^%2", "1%^%2%^%@2025%^%robot_07%^%@2037%^%128%^%128%^%13%^%50"));
+        Assert.Equal(13, DailyTemplate.Tem("1")!.Count);
+        var pop = Open(bed);
+        Assert.Throws<ContentException>(() => pop.GotDaily(false, false));
+        Assert.Equal(0, Prefs.GetInt("DailyCount", 0));
+        Assert.Equal(0, Prefs.GetInt(CleanSlide.Game.Level.Robot.UseIdxKey, 0));
+        Assert.Empty(bed.Ads.Named("UEvent_Daily"));
+    }
 }

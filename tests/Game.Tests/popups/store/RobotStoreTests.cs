@@ -193,4 +193,23 @@ public sealed class RobotStoreTests
         bed.RunFor(0.4f);
         Assert.True(store.IsDestroyed);
     }
+
+    [Fact]
+    public void Particle_robot_shows_its_effect_replacing_the_last_and_an_icon_robot_hides_it_without_removing_it()
+    {
+        using var bed = new PopupBed();
+        var store = Open(bed);
+        var particles = ItemManager.Instance.robots.Where(r => r.mShowType == 1).Take(2).ToList();
+        store.InitDeskItemShown(Cell(store, particles[0].mIndex));
+        store.InitDeskItemShown(Cell(store, particles[1].mIndex));
+        var shown = store.ccShowPar!.Children.Where(c => c.Name == "particle").ToList();
+        Assert.Single(shown);
+        Assert.Equal(particles[1].mParticleUIScale, shown[0].LocalScale.X);
+        Assert.False(store.ccShowIcon!.ActiveSelf);
+
+        store.InitDeskItemShown(Cell(store, 0));
+        Assert.False(store.ccShowPar!.ActiveSelf);
+        Assert.True(store.ccShowIcon!.ActiveSelf);
+        Assert.False(shown[0].IsDestroyed);
+    }
 }
