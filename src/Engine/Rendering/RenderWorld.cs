@@ -35,7 +35,13 @@ public sealed class RenderWorld
     /// <summary>Lines drawn this frame (and those whose duration has not ended).</summary>
     public IReadOnlyList<DebugLine> Lines => _lines;
 
-    public static RenderWorld Of(EngineHost host) => host.Service(static _ => new RenderWorld());
+    public static RenderWorld Of(EngineHost host) => host.Service(static h =>
+    {
+        var world = new RenderWorld();
+        // Timed debug lines age once per frame, after drawing, with or without a window.
+        h.FrameEnded += () => world.EndFrame(h.Time.UnscaledDeltaTime);
+        return world;
+    });
 
     /// <summary>The render world of the running host.</summary>
     public static RenderWorld Current => Of(EngineHost.Current);
