@@ -43,6 +43,8 @@ public sealed class DebugLineTests : IDisposable
         world.DrawLine(Vector3.Zero, Vector3.One, Color.Red);
         world.DrawLine(Vector3.Zero, Vector3.One, Color.Red, 0.1f);
         _t.Step();
+        Assert.Equal(2, world.Lines.Count); // both drawn by this frame, still readable
+        _t.Step();
         Assert.Single(world.Lines);
         _t.RunFor(0.2f);
         Assert.Empty(world.Lines);

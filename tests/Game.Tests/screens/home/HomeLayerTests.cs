@@ -1,6 +1,7 @@
 using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
+using CleanSlide.Game.Popups;
 using CleanSlide.Game.Screens;
 
 namespace CleanSlide.Game.Tests.Screens;
@@ -60,8 +61,6 @@ public sealed class HomeLayerTests
     }
 
     private static float LocalHeightOf(Node marker, Node inParentOf) => inParentOf.Parent!.InverseTransformPoint(marker.Position).Y;
-
-    private static bool Logged(LevelScreenBed bed, string text) => bed.T.Log.Entries.Any(e => e.Text.Contains(text, StringComparison.Ordinal));
 
     [Fact]
     public void At_level_1_the_start_button_sits_alone_on_the_marker_at_its_native_size()
@@ -144,16 +143,17 @@ public sealed class HomeLayerTests
     {
         using var bed = new LevelScreenBed(stored: p => p.SetInt("OfflineIsFirstOpened", 1));
         Open(bed, 2);
-        Assert.False(Logged(bed, "DailyPop"));
+        Assert.Null(DailyPop.Instance);
         Assert.True(LevelScreenBed.Gm.OfflineIsPoped);
     }
 
     [Fact]
-    public void Once_opened_with_its_button_the_daily_popup_is_asked_for_by_each_new_home_screen()
+    public void Once_opened_with_its_button_the_daily_popup_opens_by_itself_on_each_new_home_screen()
     {
         using var bed = new LevelScreenBed(stored: p => p.SetInt("DailyIsFirstOpened", 1));
         Open(bed, 2);
-        Assert.True(Logged(bed, "DailyPop"));
+        Assert.NotNull(DailyPop.Instance);
+        Assert.False(DailyHelper.GetTodayIsPoped());
     }
 
     [Fact]
@@ -167,14 +167,15 @@ public sealed class HomeLayerTests
         home.PopPanel();
         Assert.True(LevelScreenBed.Gm.OfflineIsPoped);
         bed.Tap(QmUtils.FindNodeByNameInAllChildren(home.Node, "StartBtn")!);
-        Assert.False(Logged(bed, "OfflinePop"));
+        Assert.Null(OfflinePop.Instance);
         bed.T.RunFor(0.55f);
-        Assert.True(Logged(bed, "OfflinePop"));
+        var rent = OfflinePop.Instance;
+        Assert.NotNull(rent);
 
-        bed.T.Log.Clear();
+        rent!.Node.Destroy();
         HomeLayer.Create(bed.ScreenAdapter, null).PopPanel();
         bed.T.RunFor(0.6f);
-        Assert.False(Logged(bed, "OfflinePop"));
+        Assert.Null(OfflinePop.Instance);
     }
 
     [Fact]
@@ -185,7 +186,8 @@ public sealed class HomeLayerTests
         HomeLayer.Create(bed.ScreenAdapter, null).PopPanel();
         bed.Canvas.Destroy();
         bed.T.RunFor(0.6f);
-        Assert.False(Logged(bed, "OfflinePop"));
+        Assert.Null(OfflinePop.Instance);
+        Assert.DoesNotContain(bed.T.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -193,13 +195,18 @@ public sealed class HomeLayerTests
     {
         using var bed = new LevelScreenBed();
         var home = Open(bed, 2);
-        bed.Tap(home.Node("SettingBtn"));
-        bed.Tap(home.Node("StoreBtn"));
-        bed.Tap(home.Node("DailyBtn"));
-        bed.Tap(home.Node("RankBtn"));
-        Assert.True(Logged(bed, "SettingLayer"));
-        Assert.True(Logged(bed, "RobotStore"));
+        void TapAndClose(string button, Func<PopupPanel?> popup)
+        {
+            bed.Tap(home.Node(button));
+            var opened = popup();
+            Assert.True(opened is { mIsPanelShow: true }, button + " opened nothing");
+            opened!.Node.Destroy();
+        }
+        TapAndClose("SettingBtn", () => SettingLayer.Instance);
+        TapAndClose("StoreBtn", () => RobotStore.Instance);
+        TapAndClose("DailyBtn", () => DailyPop.Instance);
         Assert.Equal(1, bed.Prefs.GetInt("DailyIsFirstOpened", 0));
+        bed.Tap(home.Node("RankBtn"));
         Assert.Equal(1, bed.App.Leaderboards);
 
         bed.Tap(home.Node("FloorBtn"));
