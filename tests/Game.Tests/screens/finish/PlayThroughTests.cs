@@ -2,6 +2,7 @@ using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
 using CleanSlide.Game.Platform;
+using CleanSlide.Game.Popups;
 using CleanSlide.Game.Screens;
 
 namespace CleanSlide.Game.Tests.Screens;
@@ -59,7 +60,8 @@ public sealed class PlayThroughTests
     /// <summary>
     /// From start-up: the home screen, twenty won levels each paid through the level-complete
     /// screen (a trip home every fifth level), the like prompt on its scheduled level with its
-    /// reward on the return, and after each level the stored level, the balance and the events.
+    /// reward on the return, the free-robot offer declined, and after each level the stored
+    /// level, the balance and the events.
     /// </summary>
     // Passes once the level scene opens these screens (AddHomeLayer, AddFinishLayer, AddFBLayer).
     [Fact(Skip = "waits for the level scene to open the home, level-complete and like screens")]
@@ -75,6 +77,7 @@ public sealed class PlayThroughTests
         Assert.True(t.RunUntil(() => HomeLayer.Instance is not null, 10f), "no home screen after start-up");
 
         var balance = 0;
+        var offers = 0;
         for (var level = 1; level <= 20; level++)
         {
             if (HomeLayer.Instance is { } home)
@@ -82,6 +85,14 @@ public sealed class PlayThroughTests
                 t.RunFor(0.4f);
                 p.Tap(p.Find(home, "StartBtn"));
                 Assert.True(t.RunUntil(() => HomeLayer.Instance is null && p.Scene.mRobot?.Node.LocalScale == Vector3.One, 3f), $"level {level} did not start");
+            }
+            // The free-robot offer comes every few finished levels: the player declines it.
+            if (RobotGiftPop.Instance is { } gift)
+            {
+                t.RunFor(2.6f);
+                p.Tap(p.Find(gift, "OKBtn"));
+                t.RunFor(0.4f);
+                offers++;
             }
             Assert.Equal(level, gm.CurrentLevel);
             p.Solve(level);
@@ -122,6 +133,7 @@ public sealed class PlayThroughTests
 
         Assert.Equal(["https://example.com/cleanslide"], opened);
         Assert.Equal(1, app.Rates);
+        Assert.True(offers >= 1);
         Assert.Equal(21, gm.CurrentLevel);
         Assert.DoesNotContain(t.Log.Entries, e => e.Level == LogLevel.Error);
     }
