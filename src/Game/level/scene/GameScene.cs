@@ -145,7 +145,8 @@ public sealed partial class GameScene : SceneBase, IGameScene
 
     protected override void OnDestroyed()
     {
-        if (ccTouchLayer_PointerEventRelay.Alive() is { } relay)
+        // The cached relay only: the scene's nodes may already be gone.
+        if (mTouchLayer_PointerEventRelay.Alive() is { } relay)
         {
             relay.onPointerDown -= OnTouchTouchLayerBegin;
             relay.onDrag -= OnDragTouchLayer;

@@ -121,6 +121,17 @@ public class LevelLoadTests
     }
 
     [Fact]
+    public void Leaving_the_scene_logs_nothing_and_unlinks_the_hub()
+    {
+        using var f = Open(6);
+        f.G.Host.Scenes.Register("Empty", _ => { });
+        f.G.T.LoadScene("Empty");
+        f.G.Step(3);
+        Assert.Null(GameManager.getInstance().mGameScene);
+        Assert.DoesNotContain(f.G.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Every_shipped_level_loads_without_an_error()
     {
         using var g = new GameTestHost();
