@@ -231,5 +231,6 @@ public sealed class FlowTests
         using var f = new FlowBed(level: 1, direct: direct, before: () => Prefs.SetInt(RobotGiftHelper.GameTimesForRobotKey, 8));
         f.Start();
         Assert.Equal(counterAfter, Prefs.GetInt(RobotGiftHelper.GameTimesForRobotKey, -1));
+        Assert.Equal(!direct, RobotGiftPop.Instance is not null);
     }
 }
