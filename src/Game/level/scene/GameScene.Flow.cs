@@ -17,7 +17,6 @@ public sealed partial class GameScene
     public const string WinGlowEffect = "Effect/others/guangmang";
     public const string WinCleanEffect = "Effect/others/clean";
     public const string WinSound = "1010";
-    public const string BannerPlacement = "Banner";
     public const float RobotPopSeconds = 0.3f;
     public const float WinGlowSeconds = 1.5f;
 
@@ -176,7 +175,7 @@ public sealed partial class GameScene
     public void CheckPopRobotGift()
     {
         if (RobotGiftHelper.GetRobot() is not { } robot) return;
-        RobotGiftPop.Create(ccCanvas ?? ScreenParent(), robot, RefreshRobot)?.FadeIn(1f);
+        RobotGiftPop.Create(ccCanvas ?? ScreenParent(), robot, RefreshRobot)?.Show();
     }
 
     // ---- camera transitions ----
@@ -231,7 +230,7 @@ public sealed partial class GameScene
         PopRobot();
         AddGameLayer();
         CheckPopRobotGift();
-        App.ShowBanner(false, gm.GetPlacement(BannerPlacement).ID);
+        App.ShowBanner(false, gm.GetPlacement(AdsControlDocument.Banner).ID);
         ChangeSpecialLevel();
     }
 

@@ -14,13 +14,14 @@ namespace CleanSlide.Game.Tests.Level.Scene;
 /// </summary>
 internal sealed class FlowBed : IDisposable
 {
-    public FlowBed(int level = 1, bool adsAvailable = true, bool direct = false)
+    public FlowBed(int level = 1, bool adsAvailable = true, bool direct = false, Action? before = null)
     {
         G = new GameTestHost();
         Prefs.SetInt(GameManager.LevelIndexKey, level);
         PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.test" };
         QmApplication.EngineAnalyticsSink = (name, p) => Events.Add((name, new Dictionary<string, object>(p ?? new Dictionary<string, object>())));
         AdsAvailable = adsAvailable;
+        before?.Invoke();
         G.T.LoadScene("Boot");
         G.Step();
         GameApplication.Instance.AdCoin = () => AdsAvailable;

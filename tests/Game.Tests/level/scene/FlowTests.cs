@@ -1,5 +1,6 @@
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
+using CleanSlide.Game.Popups;
 using CleanSlide.Game.Screens;
 
 namespace CleanSlide.Game.Tests.Level.Scene;
@@ -220,5 +221,16 @@ public sealed class FlowTests
         Assert.Null(DieLayer.Instance);
         f.Scene.CountStep();
         Assert.Null(DieLayer.Instance);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 8)]
+    public void Only_a_start_from_the_home_view_checks_the_free_robot_offer(bool direct, int counterAfter)
+    {
+        using var f = new FlowBed(level: 1, direct: direct, before: () => Prefs.SetInt(RobotGiftHelper.GameTimesForRobotKey, 8));
+        f.Start();
+        Assert.Equal(counterAfter, Prefs.GetInt(RobotGiftHelper.GameTimesForRobotKey, -1));
+        Assert.Equal(!direct, RobotGiftPop.Instance is not null);
     }
 }
