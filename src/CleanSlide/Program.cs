@@ -3,6 +3,7 @@ using CleanSlide.Engine.Content;
 using CleanSlide.Engine.Core;
 using CleanSlide.Engine.Raylib;
 using CleanSlide.Game;
+using CleanSlide.Game.Editor;
 
 namespace CleanSlide;
 
@@ -32,7 +33,9 @@ public static class Program
         host.Audio.Device = RaylibAudioDevice.OpenOrSilent(host.Log);
 
         backend.Open();
-        GameEntry.Start(host);
+        // --editor opens the level editor; no scene of the game leads there.
+        if (EditorEntry.IsRequested(args)) EditorEntry.Start(host);
+        else GameEntry.Start(host);
         backend.Run(host);
         return 0;
     }

@@ -14,6 +14,14 @@ namespace CleanSlide.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
+    // Keys read as held (movement axes, key queries); arrows serve both the editing and the axes.
+    private static readonly (KeyboardKey, Key)[] HeldKeys =
+    [
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Space, Key.Space),
+    ];
+
     private readonly List<IRenderPass> _passes = new();
     private string? _screenshotPath;
     private bool _open;
@@ -170,6 +178,7 @@ public sealed class RaylibBackend : IBackend
         AddKey(input, KeyboardKey.Home, Key.Home);
         AddKey(input, KeyboardKey.End, Key.End);
         AddKey(input, KeyboardKey.Tab, Key.Tab);
+        foreach (var (key, mapped) in HeldKeys) input.SetKey(mapped, Raylib_cs.Raylib.IsKeyDown(key));
     }
 
     public void Render(EngineHost host)

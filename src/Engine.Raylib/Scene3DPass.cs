@@ -65,7 +65,6 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         Rlgl.Viewport(0, 0, fbW, fbH);
 
         DrawTexts(world, screenCameras);
-        world.EndFrame(host.Time.UnscaledDeltaTime);
     }
 
     /// <inheritdoc />

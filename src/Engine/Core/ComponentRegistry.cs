@@ -123,6 +123,13 @@ public sealed class ComponentRegistry
             if (!c.IsDestroyed && c is T t) yield return t;
     }
 
+    /// <summary>Adds the live components of type T to <paramref name="list"/>, in creation order; allocates nothing.</summary>
+    public void CollectOfType<T>(List<T> list) where T : class
+    {
+        for (var i = 0; i < _all.Count; i++)
+            if (_all[i] is T t && !_all[i].IsDestroyed) list.Add(t);
+    }
+
     private int TakeSnapshot(List<Component> source)
     {
         var count = source.Count;

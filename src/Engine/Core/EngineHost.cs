@@ -86,6 +86,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised at the render step before the backend draws (layout passes hook in here).</summary>
     public event Action? BeforeRender;
 
+    /// <summary>Raised at the very start of every frame, before input.</summary>
+    public event Action? FrameStarting;
+
     /// <summary>Raised at the very end of every frame.</summary>
     public event Action? FrameEnded;
 
@@ -117,6 +120,7 @@ public sealed class EngineHost : IDisposable
     {
         s_current = this;
         Time.Advance(dt);
+        FrameStarting?.Invoke();
 
         // 1. Input, focus, finished requests.
         Backend.PollInput(Input);

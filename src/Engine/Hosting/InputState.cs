@@ -13,6 +13,8 @@ public sealed class InputState
     private readonly bool[] _down = new bool[ButtonCount];
     private readonly bool[] _pressed = new bool[ButtonCount];
     private readonly bool[] _released = new bool[ButtonCount];
+    private readonly HashSet<Key> _keysHeld = new();
+    private readonly HashSet<Key> _keysWentDown = new();
 
     public Vector2 PointerPosition { get; set; }
 
@@ -52,6 +54,19 @@ public sealed class InputState
         _down[button] = down;
     }
 
+    /// <summary>Whether the key is held this frame.</summary>
+    public bool IsKeyDown(Key key) => _keysHeld.Contains(key);
+
+    /// <summary>Whether the key went down this frame (once per press, no repeats).</summary>
+    public bool WasKeyPressed(Key key) => _keysWentDown.Contains(key);
+
+    /// <summary>Sets whether the key is held this frame, deriving its press edge.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if (down && _keysHeld.Add(key)) _keysWentDown.Add(key);
+        else if (!down) _keysHeld.Remove(key);
+    }
+
     /// <summary>Clears the per-frame edges and text before the backend fills a new frame.</summary>
     public void BeginFrame()
     {
@@ -59,6 +74,7 @@ public sealed class InputState
         Array.Clear(_released);
         TypedCharacters.Clear();
         KeysPressed.Clear();
+        _keysWentDown.Clear();
         ScrollDelta = 0;
     }
 }

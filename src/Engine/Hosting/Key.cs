@@ -1,6 +1,9 @@
 namespace CleanSlide.Engine.Hosting;
 
-/// <summary>The special keys the engine reads.</summary>
+/// <summary>
+/// The keys the engine reads: the editing keys (also reported, with repeats, in
+/// <see cref="InputState.KeysPressed"/>) and the movement keys, which are only held.
+/// </summary>
 public enum Key
 {
     Backspace,
@@ -14,4 +17,9 @@ public enum Key
     Home,
     End,
     Tab,
+    W,
+    A,
+    S,
+    D,
+    Space,
 }

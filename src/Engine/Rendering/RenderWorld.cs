@@ -12,6 +12,9 @@ public sealed class RenderWorld
 {
     private readonly List<DebugLine> _lines = new();
 
+    // Lines before this index were present when the last frame was drawn.
+    private int _drawnLines;
+
     public List<Camera> Cameras { get; } = new();
 
     public List<MeshRenderer> Renderers { get; } = new();
@@ -35,7 +38,15 @@ public sealed class RenderWorld
     /// <summary>Lines drawn this frame (and those whose duration has not ended).</summary>
     public IReadOnlyList<DebugLine> Lines => _lines;
 
-    public static RenderWorld Of(EngineHost host) => host.Service(static _ => new RenderWorld());
+    public static RenderWorld Of(EngineHost host) => host.Service(static h =>
+    {
+        var world = new RenderWorld();
+        // Debug lines age once per frame, with or without a window: a line lives until a frame
+        // has drawn it (and its seconds have run), so it stays readable until the next frame starts.
+        h.FrameEnded += () => world._drawnLines = world._lines.Count;
+        h.FrameStarting += () => world.EndFrame(h.Time.UnscaledDeltaTime);
+        return world;
+    });
 
     /// <summary>The render world of the running host.</summary>
     public static RenderWorld Current => Of(EngineHost.Current);
@@ -44,15 +55,16 @@ public sealed class RenderWorld
     public void DrawLine(System.Numerics.Vector3 from, System.Numerics.Vector3 to, Color color, float seconds = 0f)
         => _lines.Add(new DebugLine(from, to, color, seconds));
 
-    /// <summary>Called by the backend after drawing a frame: one-frame lines go, timed ones age.</summary>
+    /// <summary>Drops lines a frame has drawn whose time is over, and ages the other drawn ones.</summary>
     public void EndFrame(float dt)
     {
-        for (var i = _lines.Count - 1; i >= 0; i--)
+        for (var i = Math.Min(_drawnLines, _lines.Count) - 1; i >= 0; i--)
         {
             var line = _lines[i];
             if (line.Seconds <= 0f) _lines.RemoveAt(i);
             else _lines[i] = line with { Seconds = line.Seconds - dt };
         }
+        _drawnLines = 0;
     }
 
     /// <summary>The cameras in draw order: lowest depth first, ties in enable order.</summary>

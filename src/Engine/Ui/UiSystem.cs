@@ -15,6 +15,7 @@ public sealed class UiSystem
     public static readonly ITextMetrics FallbackMetrics = new FixedTextMetrics();
 
     private readonly List<IPointerRaycaster> _raycasters = new();
+    private readonly List<Canvas> _layoutCanvases = new();
 
     private UiSystem(EngineHost host)
     {
@@ -58,19 +59,32 @@ public sealed class UiSystem
     /// <summary>Root canvases in drawing order: by sorting order, then by creation.</summary>
     public List<Canvas> RootCanvases()
     {
-        // OfType yields in creation order and OrderBy is stable: equal orders draw oldest first.
-        return Host.Components.OfType<Canvas>().Where(c => c.IsActiveAndEnabled && c.IsRoot).OrderBy(c => c.SortingOrder).ToList();
+        var list = new List<Canvas>();
+        CollectRootCanvases(list);
+        return list;
     }
 
     /// <summary>Fits canvases to the screen, runs layout groups and places every rectangle.</summary>
     public void Layout()
     {
         ScreenSize = Host.Input.ScreenSize;
-        foreach (var canvas in RootCanvases())
+        // Runs every frame: a reused list keeps the steady frame free of allocations.
+        CollectRootCanvases(_layoutCanvases);
+        foreach (var canvas in _layoutCanvases)
         {
             canvas.FitScreen(ScreenSize);
             LayoutNode(canvas.Node);
         }
+        _layoutCanvases.Clear();
+    }
+
+    // Creation order, then a stable sort by sorting order: equal orders draw oldest first.
+    private void CollectRootCanvases(List<Canvas> list)
+    {
+        list.Clear();
+        Host.Components.CollectOfType(list);
+        list.RemoveAll(static c => !c.IsActiveAndEnabled || !c.IsRoot);
+        Rendering.RenderWorld.StableSort(list, static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
     }
 
     /// <summary>The draw lists of all canvases, in drawing order.</summary>
@@ -125,9 +139,12 @@ public sealed class UiSystem
     {
         if (!node.ActiveSelf) return;
         node.GetComponent<RectTransform>()?.Apply();
-        foreach (var c in node.Components)
-            if (c is LayoutGroup { Enabled: true } group) group.Arrange();
-        foreach (var child in node.Children.ToArray()) LayoutNode(child);
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is LayoutGroup { Enabled: true } group) group.Arrange();
+        // Layout moves rectangles only; it never adds or removes nodes, so no snapshot is needed.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) LayoutNode(children[i]);
     }
 
     // Visits the graphics of a canvas's tree in drawing order with the alpha, clip and raycast

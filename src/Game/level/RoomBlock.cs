@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using CleanSlide.Engine.Rendering;
 
 namespace CleanSlide.Game.Level;
 
 /// <summary>
 /// One piece of a level board: a shape of cells around its anchor (the node's local position),
 /// with a type, a model name and a texture name. Lives as long as its node under the board.
-/// The model itself is drawn by the 3D layer from <see cref="meshName"/> and <see cref="TextureName"/>.
+/// Its node carries the renderer of its model (<see cref="meshName"/>) in the material of its type,
+/// with its own copy of that material once it has a texture (<see cref="TextureName"/>).
 /// </summary>
 public abstract class RoomBlock : Component
 {
@@ -51,12 +53,19 @@ public abstract class RoomBlock : Component
 
     public abstract Type type { get; }
 
-    /// <summary>Setting it is how the robot skin swaps the body model.</summary>
+    /// <summary>Setting it shows that model; it is how the robot skin swaps the body model.</summary>
     public string meshName
     {
         get => mMeshName;
-        set => mMeshName = value;
+        set
+        {
+            mMeshName = value;
+            if (meshRenderer is { } r) r.Mesh = BlockVisuals.GetBlockMesh(value);
+        }
     }
+
+    /// <summary>Draws the block's model; added with the block.</summary>
+    public MeshRenderer? meshRenderer { get; private set; }
 
     public string materialName
     {
@@ -84,8 +93,14 @@ public abstract class RoomBlock : Component
     /// <summary>The default cells of the shape are present as soon as the block is added.</summary>
     protected override void OnCreate()
     {
+        meshRenderer = Node.AddComponent<MeshRenderer>();
+        meshRenderer.Material = BlockVisuals.GetBlockMaterial(type);
         BodyPositions.AddRange(BlockShapes.DefaultCells(type));
     }
+
+    public static Material? GetBlockMaterial(Type type) => BlockVisuals.GetBlockMaterial(type);
+
+    public static Mesh? GetBlockMesh(string name) => BlockVisuals.GetBlockMesh(name);
 
     public abstract void SetMesh();
 
@@ -152,9 +167,24 @@ public abstract class RoomBlock : Component
         {
             Log.Error($"{Node.Name}: texture \"{name}\" refused: {reason}");
             TextureName = "";
+            ShowTexture(null);
             return;
         }
         TextureName = name;
+        ShowTexture(name.Length == 0 ? null : BlockVisuals.GetTexture(name));
+    }
+
+    /// <summary>The renderer takes its own copy of the type's material before its texture changes.</summary>
+    private void ShowTexture(Texture? texture)
+    {
+        if (meshRenderer is not { } r) return;
+        var shared = BlockVisuals.GetBlockMaterial(type);
+        if (r.Material is null || ReferenceEquals(r.Material, shared))
+        {
+            if (texture is null) return;
+            r.Material = (shared ?? new Material(BlockMaterialName)).Clone();
+        }
+        r.Material!.Texture = texture;
     }
 
     /// <summary>Two-way gates turn a quarter about z each time the robot passes; angles read back in 0..360.</summary>

@@ -29,3 +29,24 @@ public sealed class LayersTests : IDisposable
         Assert.Equal(-1, Layers.NameToLayer("Scratch"));
     }
 }
+
+public sealed class DebugLineTests : IDisposable
+{
+    private readonly TestHost _t = new();
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void Debug_lines_age_each_frame_without_a_window()
+    {
+        var world = RenderWorld.Of(_t.Host);
+        world.DrawLine(Vector3.Zero, Vector3.One, Color.Red);
+        world.DrawLine(Vector3.Zero, Vector3.One, Color.Red, 0.1f);
+        _t.Step();
+        Assert.Equal(2, world.Lines.Count); // both drawn by this frame, still readable
+        _t.Step();
+        Assert.Single(world.Lines);
+        _t.RunFor(0.2f);
+        Assert.Empty(world.Lines);
+    }
+}

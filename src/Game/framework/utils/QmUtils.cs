@@ -4,7 +4,7 @@ using CleanSlide.Engine.Ui;
 namespace CleanSlide.Game.Framework;
 
 /// <summary>Node look-ups and creation shared by every screen and the level board. No state.</summary>
-public static class QmUtils
+public static partial class QmUtils
 {
     /// <summary>The first direct child with that exact name, inactive ones included, or null.</summary>
     public static Node? FindNodeByName(Node? parent, string name)

@@ -26,4 +26,13 @@ public interface IGameScene
 
     /// <summary>Game view to home view; callback runs when the camera has arrived.</summary>
     void MainCameraOut(Action? callback);
+
+    /// <summary>Writes the balance into the diamond counters of the scene's screens that exist.</summary>
+    void RefreshDiamondLabel() { }
+
+    /// <summary>Applies the equipped robot's look to the scene's robot.</summary>
+    void RefreshRobot() { }
+
+    /// <summary>The diamond icon that flying diamonds aim at, or null when no screen shows one.</summary>
+    Node? GetGameLayerDiamondTransform() => null;
 }

@@ -4,26 +4,31 @@ using CleanSlide.Game.Level;
 namespace CleanSlide.Game.Popups;
 
 /// <summary>
-/// When the free-robot offer is due: every "GameTimesForRobot" finished levels it offers the
-/// first advertisement skin in store order that the player does not own yet.
+/// When the free-robot offer is due: every "GameTimesForRobot" continues from the level-complete
+/// screen it offers the first advertisement skin in store order that the player does not own.
 /// </summary>
 public abstract class RobotGiftHelper : Helpers
 {
     public const string GameTimesForRobotKey = "GameTimesForRobot";
 
-    /// <summary>
-    /// The robot to offer, or null. Once the counter has reached the threshold it starts again
-    /// from 0, also when every advertisement skin is owned already.
-    /// </summary>
-    public static Robot? GetRobot()
+    /// <summary>Counts one continue towards the next offer.</summary>
+    public static void AddGameTimesCountForRobot() => Prefs.SetInt(GameTimesForRobotKey, Prefs.GetInt(GameTimesForRobotKey, 0) + 1);
+
+    /// <summary>The threshold test: true, and the counter back to 0, once enough continues were counted.</summary>
+    public static bool GetGameTimesCountEnough()
     {
         var row = GlobalTemplate.Tem(GameTimesForRobotKey)
-            ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{GameTimesForRobotKey}\" (finished levels between free-robot offers)");
-        if (Prefs.GetInt(GameTimesForRobotKey, 0) < (int)row.value) return null;
+            ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{GameTimesForRobotKey}\" (continues between free-robot offers)");
+        var threshold = (int)row.value;
+        if (Prefs.GetInt(GameTimesForRobotKey, 0) < threshold) return false;
         Prefs.SetInt(GameTimesForRobotKey, 0);
-        return ItemManager.Instance.robots.FirstOrDefault(r => r.mIsAdsLock && !r.GetIsUnlock());
+        return true;
     }
 
-    /// <summary>Counts one finished level towards the next offer.</summary>
-    public static void AddGameTimesCountForRobot() => Prefs.SetInt(GameTimesForRobotKey, Prefs.GetInt(GameTimesForRobotKey, 0) + 1);
+    /// <summary>The robot to offer now, or null; a passed test resets the counter even when no robot qualifies.</summary>
+    public static Robot? GetRobot()
+    {
+        if (!GetGameTimesCountEnough()) return null;
+        return ItemManager.Instance.robots.FirstOrDefault(r => r.mIsAdsLock && !r.GetIsUnlock());
+    }
 }

@@ -18,6 +18,11 @@ public static class DelayedDeclineButton
     public static Sequence Start(CustomButton plain, Node? adButton, DeclineAxis axis, object tweenId)
         => Start(plain, adButton, axis, tweenId, GameManager.getInstance().GC_AdsBtnShowTime);
 
+    /// <summary>The same for a plain button given by its node, which carries the <see cref="CustomButton"/>.</summary>
+    public static Sequence Start(Node plain, Node? adButton, DeclineAxis axis, float delay, object tweenId)
+        => Start(plain.GetComponent<CustomButton>() ?? throw new InvalidOperationException($"\"{plain.Name}\" has no CustomButton to hold back"),
+            adButton, axis, tweenId, delay);
+
     public static Sequence Start(CustomButton plain, Node? adButton, DeclineAxis axis, object tweenId, float delay)
     {
         var node = plain.Node;

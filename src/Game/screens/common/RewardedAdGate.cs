@@ -77,38 +77,52 @@ public sealed class RewardedAdGate
     {
         // A closing screen takes no more presses, so its reward cannot be paid twice.
         if (mOwner.Alive() is null or PopupPanel { IsClosing: true }) return;
-        bool passed;
-        try
-        {
-            passed = CheckCanShowAds();
-        }
-        catch (Exception e) when (e is ContentException or KeyNotFoundException or InvalidOperationException)
-        {
-            Log.Error($"{AdEventType} button: {e.Message}");
-            return;
-        }
-
-        var gm = GameManager.getInstance();
-        var app = App;
-        var available = app.IsIncentivizedAdAvailableForTag(AdsId);
-        if (!passed || !available)
-        {
-            gm.UEventAdsClick(AdEventType, AdClickResult.Unavailable);
-            gm.UEventAds(AdEventType, AdShowResult.Unavailable);
-            Tips.Show(StringTemplate.Tem(NoAdTipsKey)?.text ?? NoAdTipsKey, 0, 1);
-            return;
-        }
-
-        gm.UEventAdsClick(AdEventType, AdClickResult.Requested);
-        if (WritesWatchStamp) RdHelper.SetWatchAdsBeginTime();
         var done = false;
-        app.ShowIncentivizedAdForTag(AdsId, isSucceed =>
+        Press(CheckCanShowAds, () => AdsId, AdEventType, isSucceed =>
         {
             // The platform promises one call; a second one would pay twice.
             if (done) return;
             done = true;
             OnClosed(isSucceed, grant, beforeReward, afterOutcome);
-        });
+        }, WritesWatchStamp);
+    }
+
+    /// <summary>
+    /// The press half of the sequence, for a screen that keeps its own placement test and
+    /// completion: runs <paramref name="placementTest"/> (which stores the tag that
+    /// <paramref name="adsId"/> then gives), always asks the platform, and either shows the ad
+    /// with <paramref name="onClosed"/> as its completion or reports the refusal and shows the
+    /// toast. A placement test that throws on a malformed section ends the press with an error,
+    /// before any event.
+    /// </summary>
+    public static void Press(Func<bool> placementTest, Func<string> adsId, string adEventType, Action<bool> onClosed, bool writesWatchStamp = true)
+    {
+        bool passed;
+        try
+        {
+            passed = placementTest();
+        }
+        catch (Exception e) when (e is ContentException or KeyNotFoundException or InvalidOperationException)
+        {
+            Log.Error($"{adEventType} button: {e.Message}");
+            return;
+        }
+
+        var gm = GameManager.getInstance();
+        var app = App;
+        var tag = adsId();
+        var available = app.IsIncentivizedAdAvailableForTag(tag);
+        if (!passed || !available)
+        {
+            gm.UEventAdsClick(adEventType, AdClickResult.Unavailable);
+            gm.UEventAds(adEventType, AdShowResult.Unavailable);
+            Tips.Show(StringTemplate.Tem(NoAdTipsKey)?.text ?? NoAdTipsKey, 0, 1);
+            return;
+        }
+
+        gm.UEventAdsClick(adEventType, AdClickResult.Requested);
+        if (writesWatchStamp) RdHelper.SetWatchAdsBeginTime();
+        app.ShowIncentivizedAdForTag(tag, onClosed);
     }
 
     private void OnClosed(bool isSucceed, Action grant, Action? beforeReward, Action<bool>? afterOutcome)

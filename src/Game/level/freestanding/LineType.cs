@@ -1,0 +1,7 @@
+namespace CleanSlide.Game.Level;
+
+public enum LineType
+{
+    Dashed = 0,
+    Line = 1,
+}

@@ -1,0 +1,140 @@
+using CleanSlide.Engine.Ui;
+using CleanSlide.Game.Framework;
+using CleanSlide.Game.Level;
+using CleanSlide.Game.Platform;
+using CleanSlide.Game.Popups;
+using CleanSlide.Game.Screens;
+
+namespace CleanSlide.Game.Tests.Screens;
+
+[Collection("game")]
+public sealed class PlayThroughTests
+{
+    private sealed class Player(GameTestHost t)
+    {
+        public GameScene Scene => t.Host.Components.OfType<GameScene>().Single(s => !s.IsDestroyed);
+
+        public void Tap(Node node)
+        {
+            UiSystem.Of(t.Host)!.Layout();
+            t.T.Click(node.GetComponent<RectTransform>()!.ScreenRect.Center);
+        }
+
+        public Node Find(Component screen, string name) => QmUtils.FindNodeByNameInAllChildren(screen.Node, name)!;
+
+        /// <summary>One swipe from the screen centre, as far as 0.6 world units, then the slide.</summary>
+        public void Swipe(LevelSolver.Dir dir)
+        {
+            var scene = Scene;
+            var from = new Vector2(270, 480);
+            var w0 = scene.Screen2World(new Vector3(from, 0));
+            var wx = scene.Screen2World(new Vector3(from + new Vector2(100, 0), 0));
+            var wy = scene.Screen2World(new Vector3(from + new Vector2(0, 100), 0));
+            var perWorld = new Vector2(100f / (wx - w0).X, 100f / (wy - w0).Y);
+            var d = dir switch
+            {
+                LevelSolver.Dir.Up => new Vector2(0, 0.6f),
+                LevelSolver.Dir.Down => new Vector2(0, -0.6f),
+                LevelSolver.Dir.Left => new Vector2(-0.6f, 0),
+                _ => new Vector2(0.6f, 0),
+            };
+            var to = from + d * perWorld;
+            t.T.PointerDown(from);
+            for (var i = 1; i <= 3; i++) t.T.PointerMove(Vector2.Lerp(from, to, i / 3f));
+            t.T.PointerUp(to);
+            t.RunUntil(() => !scene.IsMoving || scene.IsFinish, 3f);
+        }
+
+        public void Solve(int level)
+        {
+            var gm = GameManager.getInstance();
+            var file = "Levels/" + LevelTemplate.Tem(level)!.LevelID;
+            var grid = LevelGrid.From(LevelJson.Parse(t.Host.Resources.LoadText(file), file));
+            var solution = LevelSolver.Solve(grid, gm.IsDiamondLevel);
+            Assert.True(solution.Solved, $"level {level} has no solution");
+            foreach (var move in solution.Path) Swipe(move);
+            Assert.True(gm.IsFinish || FinishLayer.Instance is not null, $"level {level} not won by its {solution.Path.Count} moves");
+        }
+    }
+
+    /// <summary>
+    /// From start-up: the home screen, twenty won levels each paid through the level-complete
+    /// screen (a trip home every fifth level), the like prompt on its scheduled level with its
+    /// reward on the return, the free-robot offer declined, and after each level the stored
+    /// level, the balance and the events.
+    /// </summary>
+    // Passes once the level scene opens these screens (AddHomeLayer, AddFinishLayer, AddFBLayer).
+    [Fact(Skip = "waits for the level scene to open the home, level-complete and like screens")]
+    public void Twenty_levels_in_a_row_from_start_up_through_the_screens()
+    {
+        using var t = new GameTestHost();
+        var app = ScriptedPlatform.Create(adsAvailable: false, startupScene: "GameScene");
+        var opened = new List<string>();
+        SystemUrlOpener.sLocate = () => "/usr/bin/xdg-open";
+        SystemUrlOpener.sStart = start => opened.Add(start.ArgumentList[0]);
+        var p = new Player(t);
+        var gm = GameManager.getInstance();
+        Assert.True(t.RunUntil(() => HomeLayer.Instance is not null, 10f), "no home screen after start-up");
+
+        var balance = 0;
+        var offers = 0;
+        for (var level = 1; level <= 20; level++)
+        {
+            if (HomeLayer.Instance is { } home)
+            {
+                t.RunFor(0.4f);
+                p.Tap(p.Find(home, "StartBtn"));
+                Assert.True(t.RunUntil(() => HomeLayer.Instance is null && p.Scene.mRobot?.Node.LocalScale == Vector3.One, 3f), $"level {level} did not start");
+            }
+            // The free-robot offer comes every few finished levels: the player declines it.
+            if (RobotGiftPop.Instance is { } gift)
+            {
+                t.RunFor(2.6f);
+                p.Tap(p.Find(gift, "OKBtn"));
+                t.RunFor(0.4f);
+                offers++;
+            }
+            Assert.Equal(level, gm.CurrentLevel);
+            p.Solve(level);
+            Assert.True(t.RunUntil(() => FinishLayer.Instance is not null, 3f), $"no level-complete screen after level {level}");
+            var finish = FinishLayer.Instance!;
+            Assert.Equal(level + 1, t.Host.Preferences.GetInt("LevelIndex", 0));
+            var end = app.EventsNamed("UEvent_LevelEnd").Last();
+            Assert.Equal((level, balance, p.Scene.MoveCount), ((int)end["levelid"], (int)end["jewel"], (int)end["action"]));
+            Assert.True((int)end["timeLength"] >= 0);
+            Assert.Equal(gm.GetLevelLoop(), (int)end["loop"]);
+            Assert.Equal(level, app.EventsNamed("UEvent_LevelEnd").Count());
+
+            if (FBLikePop.Instance is { } like)
+            {
+                Assert.Equal(8, level);
+                p.Tap(p.Find(like, "LikeBtn"));
+                t.T.SetFocus(false);
+                t.Step();
+                t.T.SetFocus(true);
+                t.Step();
+                balance += 100;
+                Assert.Equal(balance, gm.GetDiamondCount());
+                p.Tap(p.Find(like, "CloseBtn"));
+                t.RunFor(0.4f);
+            }
+
+            var reward = finish.DiamondCount;
+            Assert.Equal(gm.DiamondLevelGotCount >= 1 ? gm.DiamondLevelGotCount : 20, reward);
+            t.RunFor(2.6f);
+            var goHome = level % 5 == 0;
+            p.Tap(p.Find(finish, goHome ? "HomeBtn" : "ReceiveBtn"));
+            balance += reward;
+            Assert.Equal(balance, gm.GetDiamondCount());
+            Assert.Equal(balance, t.Host.Preferences.GetInt("DiamondCount", 0));
+            Assert.True(t.RunUntil(() => finish.IsDestroyed && !gm.IsFinish, 3f), $"level {level + 1} did not follow");
+            if (goHome) Assert.NotNull(HomeLayer.Instance);
+        }
+
+        Assert.Equal(["https://example.com/cleanslide"], opened);
+        Assert.Equal(1, app.Rates);
+        Assert.True(offers >= 1);
+        Assert.Equal(21, gm.CurrentLevel);
+        Assert.DoesNotContain(t.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+}
