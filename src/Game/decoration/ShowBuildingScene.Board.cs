@@ -262,7 +262,7 @@ public sealed partial class ShowBuildingScene
         var wasReady = IsFull;
         if (IsFull)
         {
-            OfflineFirstOpen.SetIsFirstOpened();
+            OfflineHelper.SetIsFirstOpened();
             IsFull = false;
             var canvas = ccCanvas ?? throw new InvalidOperationException($"{SceneName}: no \"Canvas\" to open the rent popup on");
             var diamond = ccDiamond ?? throw new InvalidOperationException($"{SceneName}: no \"Diamond\" counter for the rent to fly to");
