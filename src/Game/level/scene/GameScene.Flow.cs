@@ -20,11 +20,17 @@ public sealed partial class GameScene
     public const float RobotPopSeconds = 0.3f;
     public const float WinGlowSeconds = 1.5f;
 
-    /// <summary>Seconds from a win to the next level while this build has no level-complete screen.</summary>
-    public const float NextLevelDelay = 1.2f;
+    /// <summary>The open home screen, or null.</summary>
+    public HomeLayer? mHomeLayer;
 
     /// <summary>The open heads-up display, or null.</summary>
     public GameLayer? mGameLayer;
+
+    /// <summary>The open level-complete screen, or null.</summary>
+    public FinishLayer? mFinishLayer;
+
+    /// <summary>The open like prompt, or null.</summary>
+    public FBLikePop? mFBLayer;
 
     /// <summary>The open out-of-steps screen, or null.</summary>
     public DieLayer? mDieLayer;
@@ -36,11 +42,14 @@ public sealed partial class GameScene
 
     // ---- screens ----
 
-    /// <summary>The home view's way into play. This build has no home screen yet, so play starts from the home view at once.</summary>
+    /// <summary>Opens the home screen (replacing a live one) and starts its automatic popups.</summary>
     public void AddHomeLayer()
     {
-        ChangeCameraColor(false);
-        gm.MainCameraIn(OnHomeStartPlay);
+        mHomeLayer.Alive()?.Node.Destroy();
+        var home = HomeLayer.Create(ScreenParent(), OnHomeStartPlay);
+        mHomeLayer = home;
+        home.doPanelClickedAction(true);
+        home.PopPanel();
     }
 
     /// <summary>Opens the heads-up display (replacing a live one) and takes over its hint state.</summary>
@@ -57,6 +66,7 @@ public sealed partial class GameScene
     /// <summary>The level is won: report, sound, the level-complete screen, the robot shrinks, the room shines.</summary>
     public void AddFinishLayer()
     {
+        var hasLike = FBLikeHelper.GetCanPopLiked();
         gm.UEvent("UEvent_LevelEnd", new Dictionary<string, object>
         {
             ["levelid"] = gm.CurrentLevel,
@@ -69,12 +79,10 @@ public sealed partial class GameScene
         IsFinish = true;
         mGameLayer.Alive()?.InitData();
 
-        // No level-complete screen in this build yet: the next level follows by itself, on this board's time.
-        if (map.Alive() is { } won)
-            Tween.Sequence().AppendInterval(NextLevelDelay).AppendCallback(() =>
-            {
-                if (ReferenceEquals(map, won) && IsFinish) OnFinishContinue();
-            }).SetTarget(won.Node);
+        mFinishLayer.Alive()?.Node.Destroy();
+        var finish = FinishLayer.Create(ScreenParent(), OnFinishContinue, BackToHomeLayer, hasLike);
+        mFinishLayer = finish;
+        finish.doPanelClickedAction(true);
 
         if (mRobot.Alive() is { } robot)
         {
@@ -91,12 +99,21 @@ public sealed partial class GameScene
             clean.LocalScale = new Vector3(0.5f);
             clean.LocalPosition = centre;
         }
+        if (hasLike) AddFBLayer();
     }
 
-    /// <summary>The player is back in the game; this build has no like prompt yet to pay.</summary>
-    public void ResumeFBLayer()
+    /// <summary>Opens the like prompt over the level-complete screen.</summary>
+    public void AddFBLayer()
     {
+        FBLikeHelper.AddFBLikePopCount();
+        mFBLayer.Alive()?.Node.Destroy();
+        var like = FBLikePop.Create(ScreenParent(), () => mFBLayer = null);
+        mFBLayer = like;
+        like.doPanelClickedAction(true);
     }
+
+    /// <summary>The player is back in the game: an open like prompt pays its reward.</summary>
+    public void ResumeFBLayer() => mFBLayer.Alive()?.ResumeLikePop();
 
     /// <summary>Step mode ran out: the out-of-steps screen, shown at once without a fade-in.</summary>
     public void AddDieLayer()
@@ -213,11 +230,15 @@ public sealed partial class GameScene
     // ---- small services for the screens ----
 
     /// <summary>Refreshes the diamond counters of the open display and home screen.</summary>
-    public void RefreshDiamondLabel() => mGameLayer.Alive()?.RefreshDiamondLabel();
+    public void RefreshDiamondLabel()
+    {
+        mGameLayer.Alive()?.RefreshDiamondLabel();
+        mHomeLayer.Alive()?.RefreshDiamondLabel();
+    }
 
     /// <summary>The diamond icon flying diamonds aim at: the display's, else the home screen's, else none.</summary>
     public Node? GetGameLayerDiamondTransform()
-        => mGameLayer.Alive()?.ccDiamondTransform;
+        => mGameLayer.Alive()?.ccDiamondTransform ?? mHomeLayer.Alive()?.ccDiamondTransform;
 
     /// <summary>The world position of the board's bottom wall; the display puts its small skip button under it.</summary>
     public Vector3 GetMapBottomPosition() => map.Alive()?.DownBoundObject.Alive()?.Position ?? Vector3.Zero;

@@ -8,7 +8,8 @@ public class ScriptedPlayTests
 {
     /// <summary>
     /// Plays level 1 to 60 in one scene through pointer drags alone, each with the solver's
-    /// moves; every win must come with the last move, and the next level must follow by itself.
+    /// moves; every win must come with the last move, and the next level must follow from the
+    /// level-complete screen.
     /// </summary>
     [Fact]
     public void Every_shipped_level_is_won_by_pointer_drags_and_leads_to_the_next()
@@ -29,8 +30,9 @@ public class ScriptedPlayTests
             }
             Assert.True(hub.IsFinish, $"level {level} not won by its {solution.Path.Count} moves");
             Assert.Equal(solution.Path.Count, f.Scene.MoveCount);
-            // The robot finishes its last slide, then the next level loads by itself.
+            // The robot finishes its last slide, then the level-complete screen leads on.
             var finished = f.Scene.map;
+            f.ContinueToNextLevel();
             Assert.True(f.G.RunUntil(() => !ReferenceEquals(f.Scene.map, finished) && f.Scene.mRobot?.Node.LocalScale == Vector3.One, 4f), $"level {level + 1} did not follow");
         }
         Assert.Equal(61, hub.CurrentLevel);

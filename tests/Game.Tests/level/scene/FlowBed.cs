@@ -27,8 +27,9 @@ internal sealed class FlowBed : IDisposable
         GameApplication.Instance.AdCoin = () => AdsAvailable;
         // Set while the loading scene is still on its way to the level scene, as the store's "play" does.
         if (direct) GameManager.getInstance().SkipHomeLayer = true;
-        Assert.True(G.RunUntil(() => GameManager.getInstance().mGameScene is not null, 10f), "the level scene did not open");
-        G.Step();
+        Func<bool> open = direct ? () => GameLayer.Instance is not null : () => HomeLayer.Instance is not null;
+        Assert.True(G.RunUntil(() => open() && GameManager.getInstance().mGameScene is not null, 10f), "the level scene did not open its first screen");
+        G.RunFor(0.4f);
     }
 
     public GameTestHost G { get; }
@@ -50,9 +51,10 @@ internal sealed class FlowBed : IDisposable
         G.T.Click(node.GetComponent<RectTransform>()!.ScreenRect.Center);
     }
 
-    /// <summary>Waits for play: camera in, display open.</summary>
+    /// <summary>Presses the home screen's start button (unless play is already on) and waits for play: camera in, display open.</summary>
     public GameLayer Start()
     {
+        if (GameLayer.Instance is null && HomeLayer.Instance is { } home) Press(home.ccStartBtn!);
         Assert.True(G.RunUntil(() => GameLayer.Instance is not null, 2f), "the heads-up display did not open");
         G.RunFor(0.4f);
         return GameLayer.Instance!;

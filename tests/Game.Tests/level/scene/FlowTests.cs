@@ -9,17 +9,20 @@ namespace CleanSlide.Game.Tests.Level.Scene;
 public sealed class FlowTests
 {
     [Fact]
-    public void Play_starts_with_the_camera_moving_in_over_half_a_second_then_the_display_and_the_robot()
+    public void Start_button_moves_the_camera_in_over_half_a_second_then_shows_the_display_and_the_robot()
     {
         using var f = new FlowBed();
+        Assert.Equal(5f, f.Camera.OrthographicSize, 3);
         Assert.Null(GameLayer.Instance);
         Assert.Equal(Vector3.Zero, f.Scene.mRobot!.Node.LocalScale);
 
-        Assert.True(f.G.RunUntil(() => f.Camera.OrthographicSize < 4.9f, 1f));
+        f.Press(HomeLayer.Instance!.ccStartBtn!);
+        f.G.RunFor(0.25f);
         Assert.InRange(f.Camera.OrthographicSize, 4.05f, 4.95f);
         Assert.Null(GameLayer.Instance);
-        Assert.True(f.G.RunUntil(() => GameLayer.Instance is not null, 0.6f));
+        Assert.True(f.G.RunUntil(() => GameLayer.Instance is not null, 0.4f));
         Assert.Equal(4f, f.Camera.OrthographicSize, 3);
+        Assert.Null(HomeLayer.Instance);
 
         var hud = GameLayer.Instance!;
         f.G.RunFor(0.35f);
@@ -27,7 +30,6 @@ public sealed class FlowTests
         Assert.Equal(Vector3.One, f.Scene.mRobot.Node.LocalScale);
         Assert.Equal("Level 1", hud.ccLevelLabel_Text!.Value);
         Assert.Same(hud.ccDiamondTransform, f.Scene.GetGameLayerDiamondTransform());
-        Assert.False(f.Scene.TutorialIsHide);
         Assert.DoesNotContain(f.G.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
@@ -45,6 +47,7 @@ public sealed class FlowTests
         Assert.Equal(2, end["action"]);
         Assert.Equal(2, Prefs.GetInt(GameManager.LevelIndexKey, 0));
         Assert.True(f.Scene.IsFinish);
+        Assert.NotNull(FinishLayer.Instance);
         Assert.True(f.Scene.TutorialIsHide);
         Assert.False(hud.mIsGameBegin);
         Assert.False(hud.ccSkipBtn!.ActiveSelf);
@@ -126,33 +129,39 @@ public sealed class FlowTests
     }
 
     [Fact]
-    public void Going_home_closes_the_display_and_reloads_the_board_only_once_the_camera_is_out()
+    public void Going_home_shows_the_home_screen_at_once_and_loads_the_next_board_once_the_camera_is_out()
     {
         using var f = new FlowBed(level: 1);
         var hud = f.Start();
-        var board = f.Scene.map;
-        var done = false;
+        f.PlayToWin();
+        var won = f.Scene.map;
 
-        GameManager.getInstance().MainCameraOut(() => done = true);
-        hud.Hide();
-        f.G.RunFor(0.55f);
-        Assert.False(done);
-        Assert.Null(hud.Alive());
-        f.G.RunFor(0.1f);
-        Assert.True(done);
+        f.Scene.BackToHomeLayer();
+        f.G.Step();
+        Assert.NotNull(HomeLayer.Instance);
+        Assert.True(hud.IsClosing);
+        f.G.RunFor(0.5f);
+        Assert.Same(won, f.Scene.map);
+        f.G.RunFor(0.15f);
+
+        Assert.NotSame(won, f.Scene.map);
+        Assert.Equal(2, GameManager.getInstance().CurrentLevel);
         Assert.Equal(5f, f.Camera.OrthographicSize, 3);
-        Assert.Same(board, f.Scene.map);
+        Assert.Null(hud.Alive());
+        Assert.Equal(Vector3.Zero, f.Scene.mRobot!.Node.LocalScale);
     }
 
     [Fact]
-    public void A_new_view_change_finishes_the_one_under_way_so_play_keeps_its_robot()
+    public void Start_pressed_while_the_camera_still_moves_out_keeps_the_robot_in_play()
     {
         using var f = new FlowBed(level: 1);
         f.Start();
         var board = f.Scene.map;
-
         f.Scene.BackToHomeLayer();
-        f.G.RunFor(1.2f);
+        f.G.RunFor(0.35f);
+
+        f.Start();
+        f.G.RunFor(1f);
 
         Assert.NotSame(board, f.Scene.map);
         Assert.Equal(4f, f.Camera.OrthographicSize, 3);
@@ -181,18 +190,21 @@ public sealed class FlowTests
         using var f = new FlowBed(level: 1, direct: true);
         f.G.RunFor(0.2f);
         Assert.NotNull(GameLayer.Instance);
+        Assert.Null(HomeLayer.Instance);
         Assert.False(GameManager.getInstance().SkipHomeLayer);
         Assert.Equal(4f, f.Camera.OrthographicSize, 3);
         Assert.Equal(RdHelper.ConvertColor("#83E5FE"), f.Camera.BackgroundColor);
     }
 
     [Fact]
-    public void Without_a_display_no_counter_takes_the_flying_diamonds()
+    public void Diamond_target_is_the_display_icon_else_the_home_icon_else_none()
     {
         using var f = new FlowBed();
-        Assert.Null(f.Scene.GetGameLayerDiamondTransform());
+        Assert.Same(HomeLayer.Instance!.ccDiamondTransform, f.Scene.GetGameLayerDiamondTransform());
         f.Start();
-        Assert.NotNull(f.Scene.GetGameLayerDiamondTransform());
+        Assert.Same(GameLayer.Instance!.ccDiamondTransform, f.Scene.GetGameLayerDiamondTransform());
+        GameLayer.Instance.Node.Destroy();
+        Assert.Null(f.Scene.GetGameLayerDiamondTransform());
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
+using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Platform;
+using CleanSlide.Game.Popups;
+using CleanSlide.Game.Screens;
 
 namespace CleanSlide.Game.Tests.Level.Scene;
 
@@ -34,6 +37,8 @@ internal sealed class LevelSceneFixture : IDisposable
             return ($"Sounds/sfx{key}", false, 0f, 1f);
         };
         StartPlatform();
+        // Straight into play, as the store's "play" leads there: no home screen over the board.
+        GameManager.getInstance().SkipHomeLayer = true;
         g.T.LoadScene("GameScene");
         g.RunFor(settle);
         return f;
@@ -90,6 +95,38 @@ internal sealed class LevelSceneFixture : IDisposable
         };
         Drag(d, steps: 3);
         G.RunUntil(() => !Scene.IsMoving || Scene.IsFinish, 3f);
+    }
+
+    /// <summary>
+    /// After a win, on to the next level as a player goes: a like prompt is closed, the
+    /// level-complete screen's reward taken, a free-robot offer declined.
+    /// </summary>
+    public void ContinueToNextLevel()
+    {
+        var gm = GameManager.getInstance();
+        gm.GC_AdsBtnShowTime = 0f;
+        Assert.True(G.RunUntil(() => FinishLayer.Instance is not null, 3f), "no level-complete screen");
+        var finish = FinishLayer.Instance!;
+        if (FBLikePop.Instance is { } like)
+        {
+            Tap(QmUtils.FindNodeByNameInAllChildren(like.Node, "CloseBtn")!);
+            G.RunFor(0.4f);
+        }
+        Assert.True(G.RunUntil(() => QmUtils.FindComponent<CustomButton>(finish.Node, "ReceiveBtn")!.IsEnable, 3f), "the receive button stays disabled");
+        Tap(QmUtils.FindNodeByNameInAllChildren(finish.Node, "ReceiveBtn")!);
+        Assert.True(G.RunUntil(() => finish.IsDestroyed, 3f), "the level-complete screen stays open");
+        if (RobotGiftPop.Instance is { } gift)
+        {
+            Assert.True(G.RunUntil(() => QmUtils.FindComponent<CustomButton>(gift.Node, "OKBtn")!.IsEnable, 3f), "the offer cannot be declined");
+            Tap(QmUtils.FindNodeByNameInAllChildren(gift.Node, "OKBtn")!);
+            G.RunFor(0.4f);
+        }
+    }
+
+    private void Tap(Node node)
+    {
+        UiSystem.Of(G.Host)!.Layout();
+        G.T.Click(node.GetComponent<RectTransform>()!.ScreenRect.Center);
     }
 
     public void Dispose() => G.Dispose();

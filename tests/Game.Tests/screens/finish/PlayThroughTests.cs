@@ -63,8 +63,7 @@ public sealed class PlayThroughTests
     /// reward on the return, the free-robot offer declined, and after each level the stored
     /// level, the balance and the events.
     /// </summary>
-    // Passes once the level scene opens these screens (AddHomeLayer, AddFinishLayer, AddFBLayer).
-    [Fact(Skip = "waits for the level scene to open the home, level-complete and like screens")]
+    [Fact]
     public void Twenty_levels_in_a_row_from_start_up_through_the_screens()
     {
         using var t = new GameTestHost();
