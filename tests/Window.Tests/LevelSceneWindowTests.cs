@@ -26,6 +26,7 @@ public sealed class LevelSceneWindowTests
         _ = PlatformObject.Instance;
         SampleSound2D.OnKey2Audio = key => ($"Sounds/sfx{key}", false, 0f, 1f);
         host.Preferences.SetInt("LevelIndex", level);
+        GameManager.getInstance().SkipHomeLayer = true; // straight into play, no home screen over the board
         var probe = new ScreenProbe();
         backend.Passes.Add(probe);
         host.Scenes.LoadAsync("GameScene");
@@ -42,7 +43,7 @@ public sealed class LevelSceneWindowTests
         }
 
         var background = probe.At(8, 8);
-        var expected = GameManager.getInstance().IsPictureLevel ? Color.White : RdHelper.ConvertColor(scene.CameraColorLevel);
+        var expected = cam.BackgroundColor;
         Assert.True(Close(expected, background), $"background {background}, expected {expected}");
         var dirty = At(cell);
         Assert.False(Close(background, dirty), $"the room covers the background at {cell}");

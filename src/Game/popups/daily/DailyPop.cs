@@ -1,4 +1,5 @@
 using System.Globalization;
+using CleanSlide.Game.Screens;
 using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
@@ -193,7 +194,7 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
         UpdatePanel();
     }
 
-    public void FlyDiamond(Node ts) => PopupFlyDiamond.Play(Node, ts, HomeSceneLink.GetGameLayerDiamondTransform());
+    public void FlyDiamond(Node ts) => Screens.FlyDiamond.Play(ts, Node, HomeSceneLink.GetGameLayerDiamondTransform());
 
     /// <summary>Shows str rising and fading above the today layer.</summary>
     public void FlyLabel(string str)
@@ -238,12 +239,12 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
         ccLayerToday!.SetActive(true);
         ccLayerDailyed!.SetActive(false);
         ccDoubleBtnLabel_Text!.Value = PopupTexts.Format(row.AdsIntro, row.AddtionCount);
-        PopupPulse.Start(ccDoubleBtn!);
+        PulseLoop.Start(ccDoubleBtn!);
 
         var back = ccBackBtn!;
         BackGroup.Alpha = 0f;
         back.SetActive(false);
-        PopupDelayedButton.Start(ccOkBtn_CustomButton!, ccDoubleBtn, DeclineAxis.Y, ccLayerToday!, GameManager.getInstance().GC_AdsBtnShowTime, ShowBackBtn);
+        DelayedDeclineButton.Start(ccOkBtn_CustomButton!, ccDoubleBtn, DeclineAxis.Y, ccLayerToday!, GameManager.getInstance().GC_AdsBtnShowTime, ShowBackBtn);
     }
 
     private void FillClaimed(bool tomorrow)
@@ -255,7 +256,7 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
         {
             ccTomorrowBtn!.SetActive(true);
             ccDailyLabel1_Text!.Value = PopupTexts.Of("@2027");
-            PopupPulse.Start(ccTomorrowBtn!);
+            PulseLoop.Start(ccTomorrowBtn!);
             if (back.ActiveSelf) return;
             BackGroup.Alpha = 0f;
             back.SetActive(false);

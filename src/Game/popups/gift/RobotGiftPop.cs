@@ -1,4 +1,5 @@
 using CleanSlide.Engine.Ui;
+using CleanSlide.Game.Screens;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
 
@@ -64,8 +65,8 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
         ccAdsLabel_Text!.Value = PopupTexts.Of("@2034");
         ccIcon_Image!.Sprite = SpriteAtlasLookup.GetSprite(SpriteAtlasLookup.AtlasType.robot, robot.mTemplate.pic);
         GameManager.getInstance().UEvent("UEvent_freeSkinBox", new Dictionary<string, object> { ["id"] = robot.mIndex });
-        PopupPulse.Start(ccAdsBtn!);
-        PopupDelayedButton.Start(ccOKBtn_CustomButton!, null, DeclineAxis.None, ccOKBtn!, GameManager.getInstance().GC_AdsBtnShowTime);
+        PulseLoop.Start(ccAdsBtn!);
+        DelayedDeclineButton.Start(ccOKBtn_CustomButton!, null, DeclineAxis.None, ccOKBtn!, GameManager.getInstance().GC_AdsBtnShowTime);
     }
 
     public void OnAdsBtnClicked()

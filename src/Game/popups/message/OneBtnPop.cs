@@ -1,4 +1,5 @@
 using CleanSlide.Engine.Ui;
+using CleanSlide.Game.Screens;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
 
@@ -76,7 +77,7 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
         ccIntroLabel_Text!.Value = IntroString;
         ccBtnLabel_Text!.Value = BtnString;
         ccAdsLabel_Text!.Value = PopupTexts.Of("@2020");
-        PopupPulse.Start(ccAdsBtn!, ccAdsBtn_CustomButton!.ShowScale);
+        PulseLoop.Start(ccAdsBtn!, ccAdsBtn_CustomButton!.ShowScale);
         var withAds = GotDiamondWay.Length > 0;
         ccAdsBtn!.SetActive(withAds);
         var ok = ccOKBtn!;
@@ -85,7 +86,7 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
             ok.LocalPosition = new Vector3(0f, ok.LocalPosition.Y, 0f);
             return;
         }
-        PopupDelayedButton.Start(ccOKBtn_CustomButton!, ccAdsBtn, DeclineAxis.X, ccBtnsLayout1 ?? Node, GameManager.getInstance().GC_AdsBtnShowTime);
+        DelayedDeclineButton.Start(ccOKBtn_CustomButton!, ccAdsBtn, DeclineAxis.X, ccBtnsLayout1 ?? Node, GameManager.getInstance().GC_AdsBtnShowTime);
     }
 
     public void OnOKBtnClicked()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CleanSlide.Game.Screens;
 using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Decoration;
 using CleanSlide.Game.Framework;
@@ -74,8 +75,8 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
         ccDiamondLabel_Text!.Value = string.Format(CultureInfo.InvariantCulture, "X {0}", DiamondCount);
         ccAdsLabel_Text!.Value = string.Format(CultureInfo.InvariantCulture, "X {0}", DiamondTimes);
         ccIntroLabel_Text!.Value = PopupTexts.Of("@2032");
-        PopupPulse.Start(ccAdsBtn!);
-        PopupDelayedButton.Start(ccOKBtn_CustomButton!, null, DeclineAxis.None, ccOKBtn!, GameManager.getInstance().GC_AdsBtnShowTime);
+        PulseLoop.Start(ccAdsBtn!);
+        DelayedDeclineButton.Start(ccOKBtn_CustomButton!, null, DeclineAxis.None, ccOKBtn!, GameManager.getInstance().GC_AdsBtnShowTime);
     }
 
     /// <summary>One collection: restarts the period, pays, flies the diamonds and runs the opener's callback.</summary>
@@ -141,7 +142,7 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
             SampleSound2D.PlayEffect("1006");
             return;
         }
-        PopupFlyDiamond.Play(counter, source, counter);
+        Screens.FlyDiamond.Play(source, counter, counter);
     }
 
     private static float Global(string key)

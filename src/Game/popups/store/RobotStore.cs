@@ -1,4 +1,5 @@
 using System.Globalization;
+using CleanSlide.Game.Screens;
 using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Decoration;
 using CleanSlide.Game.Framework;
@@ -86,7 +87,7 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
 
         mFreeDiamondCount = FreeDiamondCount(FurHelper.GetProduce());
         ccFreeDiamondLabel_Text!.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", mFreeDiamondCount);
-        PopupPulse.Start(ccFreeDiamondBtn!, ccFreeDiamondBtn_CustomButton!.ShowScale);
+        PulseLoop.Start(ccFreeDiamondBtn!, ccFreeDiamondBtn_CustomButton!.ShowScale);
         RobotLightAction();
         RobotScaleAction();
     }
@@ -226,7 +227,7 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
         FlyDiamond(ccFreeDiamondBtn!);
     }
 
-    public void FlyDiamond(Node source) => PopupFlyDiamond.Play(Node, source, HomeSceneLink.GetGameLayerDiamondTransform());
+    public void FlyDiamond(Node source) => Screens.FlyDiamond.Play(source, Node, HomeSceneLink.GetGameLayerDiamondTransform());
 
     public void OnBackBtnClicked()
     {

@@ -23,7 +23,8 @@ public static class DelayedDeclineButton
         => Start(plain.GetComponent<CustomButton>() ?? throw new InvalidOperationException($"\"{plain.Name}\" has no CustomButton to hold back"),
             adButton, axis, tweenId, delay);
 
-    public static Sequence Start(CustomButton plain, Node? adButton, DeclineAxis axis, object tweenId, float delay)
+    /// <param name="finalStep">Runs when the plain button starts taking presses.</param>
+    public static Sequence Start(CustomButton plain, Node? adButton, DeclineAxis axis, object tweenId, float delay, Action? finalStep = null)
     {
         var node = plain.Node;
         var group = node.GetComponent<OpacityGroup>() ?? node.AddComponent<OpacityGroup>();
@@ -42,7 +43,11 @@ public static class DelayedDeclineButton
             else if (axis == DeclineAxis.X) node.TweenLocalMoveX(own.X, ShowSeconds).SetEase(Ease.OutBack);
         });
         sequence.AppendInterval(ShowSeconds);
-        sequence.AppendCallback(() => plain.setEnable(true));
+        sequence.AppendCallback(() =>
+        {
+            plain.setEnable(true);
+            finalStep?.Invoke();
+        });
         sequence.SetId(tweenId).SetTarget(node);
         return sequence;
     }

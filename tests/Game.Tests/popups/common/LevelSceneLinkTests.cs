@@ -1,4 +1,5 @@
 using CleanSlide.Game.Framework;
+using CleanSlide.Game.Screens;
 using CleanSlide.Game.Level;
 using CleanSlide.Game.Popups;
 
@@ -16,7 +17,7 @@ public sealed class LevelSceneLinkTests
     private static (PopupBed Bed, FakeLevelScene Scene) Bed()
     {
         var bed = new PopupBed();
-        bed.Host.T.Resources.AddText(PopupFlyDiamond.EffectPath, Burst);
+        bed.Host.T.Resources.AddText(FlyDiamond.EffectPath, Burst);
         var scene = new Node("GameScene").AddComponent<FakeLevelScene>();
         scene.Counter = new Node("Diamond", bed.Canvas.Node);
         scene.Counter.LocalPosition = new Vector3(400, 800, 0);

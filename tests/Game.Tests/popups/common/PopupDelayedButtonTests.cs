@@ -1,4 +1,5 @@
 using CleanSlide.Engine.Ui;
+using CleanSlide.Game.Screens;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Popups;
 
@@ -21,7 +22,7 @@ public sealed class PopupDelayedButtonTests
         var ad = new Node("Ad", bed.Canvas.Node);
         ad.LocalPosition = new Vector3(200, 100, 0);
 
-        PopupDelayedButton.Start(button, ad, axis, "delayed", delay);
+        DelayedDeclineButton.Start(button, ad, axis, "delayed", delay);
         Assert.False(button.IsEnable);
         Assert.Equal(0f, plain.GetComponent<OpacityGroup>()!.Alpha);
         if (axis != DeclineAxis.None) Assert.Equal(ad.LocalPosition, plain.LocalPosition);
@@ -45,7 +46,7 @@ public sealed class PopupDelayedButtonTests
     {
         using var bed = new PopupBed();
         var node = new Node("Ad", bed.Canvas.Node);
-        PopupPulse.Start(node, 0.7f);
+        PulseLoop.Start(node, 0.7f);
         bed.RunFor(0.15f);
         Assert.Equal(0.77f, node.LocalScale.X, 3);
         bed.RunFor(0.45f);
