@@ -49,7 +49,27 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         if (Node.GetComponent<RectTransform>() is null) Node.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnLateFrame() => Advance(Host.Time.UnscaledDeltaTime);
+    /// <summary>How far one notch of the mouse wheel moves the content, in the view's units.</summary>
+    public float ScrollSensitivity { get; set; } = 60f;
+
+    protected internal override void OnLateFrame()
+    {
+        ApplyWheel(Host.Input);
+        Advance(Host.Time.UnscaledDeltaTime);
+    }
+
+    // The wheel over the view scrolls it (vertically when it can, else sideways), never past its ends.
+    private void ApplyWheel(Hosting.InputState input)
+    {
+        if (input.ScrollDelta == 0 || Dragging || Content is null || !input.PointerKnown) return;
+        if (!OpacityGroup.IsInteractable(Node) || !View.ContainsScreenPoint(input.PointerPosition)) return;
+        var step = -input.ScrollDelta * ScrollSensitivity;
+        var delta = Vertical ? new Vector2(0, step) : new Vector2(-step, 0);
+        Velocity = Vector2.Zero;
+        var position = Content.AnchoredPosition + Mask(delta);
+        if (Movement != ScrollMovement.Unrestricted) position += Offset(position - Content.AnchoredPosition);
+        SetContent(position);
+    }
 
     protected internal override void OnDisabled()
     {

@@ -43,6 +43,29 @@ public sealed class ScrollViewTests
     }
 
     [Fact]
+    public void Mouse_wheel_over_the_view_scrolls_it_without_passing_its_ends()
+    {
+        using var t = new TestHost();
+        var (_, content) = List();
+        void Wheel(Vector2 at, float notches) => t.Backend.Enqueue(i =>
+        {
+            i.PointerPosition = at;
+            i.PointerKnown = true;
+            i.ScrollDelta = notches;
+        });
+        t.Step();
+        Wheel(Centre, -2);
+        t.Step();
+        Assert.Equal(120f, content.AnchoredPosition.Y, 3);
+        Wheel(Centre + new Vector2(0, 300), -2);
+        t.Step();
+        Assert.Equal(120f, content.AnchoredPosition.Y, 3);
+        Wheel(Centre, 5);
+        t.Step();
+        Assert.Equal(0f, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
     public void Overscroll_stretches_with_resistance_and_snaps_back()
     {
         using var t = new TestHost();
