@@ -29,6 +29,28 @@ public static class PopupAdGate
         return placement.state != 0 && (!testsOpenLevel || placement.open_level <= level) && cooldownOver;
     }
 
+    /// <summary>
+    /// One press of a popup's rewarded-ad button: the placement test and the availability
+    /// question, then either the refusal (with <paramref name="beforeToast"/>) or the click report,
+    /// the watch stamp, <paramref name="beforeRequest"/> (given the reward interval) and the ad. Returns whether the ad was asked for.
+    /// </summary>
+    public static bool Press(Component owner, string placementName, string cooldownKey, bool testsOpenLevel, string adEventType,
+        Action<bool> completion, out int interval, out string adsId, Action<int>? beforeRequest = null, Action? beforeToast = null)
+    {
+        var passed = Check(placementName, cooldownKey, testsOpenLevel, out interval, out adsId);
+        var available = IsAvailable(adsId); // asked at every press, also when the test failed
+        if (!passed || !available)
+        {
+            Refuse(adEventType, beforeToast: beforeToast);
+            return false;
+        }
+        GameManager.getInstance().UEventAdsClick(adEventType, AdClickResult.Requested);
+        RdHelper.SetWatchAdsBeginTime();
+        beforeRequest?.Invoke(interval);
+        Show(owner, adsId, adEventType, completion);
+        return true;
+    }
+
     /// <summary>Asked at every press, whatever the placement test gave.</summary>
     public static bool IsAvailable(string adsId) => App.IsIncentivizedAdAvailableForTag(adsId);
 

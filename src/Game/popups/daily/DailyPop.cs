@@ -283,18 +283,8 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
 
     private void RunAdGate(string adEventType, Action<bool> completion)
     {
-        var passed = PopupAdGate.Check(AdsControlDocument.Reward_DoubleDiamond, "DoubleDiamondRewardAdsCD", testsOpenLevel: true, out RewardInterval, out AdsId);
-        var available = PopupAdGate.IsAvailable(AdsId);
-        if (!passed || !available)
-        {
-            PopupAdGate.Refuse(adEventType);
-            return;
-        }
-        var gm = GameManager.getInstance();
-        gm.UEventAdsClick(adEventType, AdClickResult.Requested);
-        RdHelper.SetWatchAdsBeginTime();
-        mPendingAdCount = DailyHelper.GetDailyCount();
-        PopupAdGate.Show(this, AdsId, adEventType, completion);
+        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, "DoubleDiamondRewardAdsCD", testsOpenLevel: true, adEventType,
+            completion, out RewardInterval, out AdsId, beforeRequest: _ => mPendingAdCount = DailyHelper.GetDailyCount());
     }
 
     private void OnAdClosed(string adEventType, bool isSucceed, bool isTomorrow)

@@ -71,16 +71,8 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
 
     public void OnAdsBtnClicked()
     {
-        var passed = PopupAdGate.Check(AdsControlDocument.Reward_Robot, CooldownKey, testsOpenLevel: true, out RewardInterval, out AdsId);
-        var available = PopupAdGate.IsAvailable(AdsId);
-        if (!passed || !available)
-        {
-            PopupAdGate.Refuse(AdEventType.BeginGameRobot);
-            return;
-        }
-        GameManager.getInstance().UEventAdsClick(AdEventType.BeginGameRobot, AdClickResult.Requested);
-        RdHelper.SetWatchAdsBeginTime();
-        PopupAdGate.Show(this, AdsId, AdEventType.BeginGameRobot, onRobotAdClosed);
+        PopupAdGate.Press(this, AdsControlDocument.Reward_Robot, CooldownKey, testsOpenLevel: true, AdEventType.BeginGameRobot,
+            onRobotAdClosed, out RewardInterval, out AdsId);
     }
 
     public void onRobotAdClosed(bool isSucceed)

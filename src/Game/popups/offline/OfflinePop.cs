@@ -108,16 +108,8 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
 
     public void OnAdsBtnClicked()
     {
-        var passed = PopupAdGate.Check(AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, out RewardInterval, out AdsId);
-        var available = PopupAdGate.IsAvailable(AdsId);
-        if (!passed || !available)
-        {
-            PopupAdGate.Refuse(AdEventType.offlineDiamond);
-            return;
-        }
-        GameManager.getInstance().UEventAdsClick(AdEventType.offlineDiamond, AdClickResult.Requested);
-        RdHelper.SetWatchAdsBeginTime();
-        PopupAdGate.Show(this, AdsId, AdEventType.offlineDiamond, onDoubleAdClosed);
+        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, AdEventType.offlineDiamond,
+            onDoubleAdClosed, out RewardInterval, out AdsId);
     }
 
     public void onDoubleAdClosed(bool isSucceed)

@@ -186,17 +186,10 @@ public sealed partial class RobotItem : Component
     // No level test here: the unlock ad is offered below the placement's opening level too.
     private void OnAdsLayerClicked(Robot robot)
     {
-        var passed = PopupAdGate.Check(AdsControlDocument.Reward_Robot, CooldownKey, testsOpenLevel: false, out var interval, out var adsId);
-        var available = PopupAdGate.IsAvailable(adsId);
-        if (!passed || !available)
-        {
-            PopupAdGate.Refuse(AdEventType.ShopRobot, beforeToast: () => GameManager.getInstance().UEventShopBuy("robot", "ads", robot.mIndex, false));
-            return;
-        }
-        RdHelper.SetWatchAdsBeginTime();
-        GameManager.getInstance().UEventAdsClick(AdEventType.ShopRobot, AdClickResult.Requested);
-        RewardInterval = interval;
-        PopupAdGate.Show(this, adsId, AdEventType.ShopRobot, onIncentivizedAdClosed);
+        PopupAdGate.Press(this, AdsControlDocument.Reward_Robot, CooldownKey, testsOpenLevel: false, AdEventType.ShopRobot,
+            onIncentivizedAdClosed, out _, out _,
+            beforeRequest: interval => RewardInterval = interval,
+            beforeToast: () => GameManager.getInstance().UEventShopBuy("robot", "ads", robot.mIndex, false));
     }
 
     private static string AdsLeftText(Robot robot) => string.Format(CultureInfo.InvariantCulture, "X{0}", robot.GetAdsLockTimes());

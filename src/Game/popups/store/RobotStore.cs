@@ -200,16 +200,8 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
 
     public void OnFreeDiamondBtnClicked()
     {
-        var passed = PopupAdGate.Check(AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, out RewardInterval, out AdsId);
-        var available = PopupAdGate.IsAvailable(AdsId);
-        if (!passed || !available)
-        {
-            PopupAdGate.Refuse(AdEventType.shopDiamond);
-            return;
-        }
-        GameManager.getInstance().UEventAdsClick(AdEventType.shopDiamond, AdClickResult.Requested);
-        RdHelper.SetWatchAdsBeginTime();
-        PopupAdGate.Show(this, AdsId, AdEventType.shopDiamond, onDiamondAdClosed);
+        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, AdEventType.shopDiamond,
+            onDiamondAdClosed, out RewardInterval, out AdsId);
     }
 
     public void onDiamondAdClosed(bool isSucceed)
