@@ -101,7 +101,14 @@ public class GameApplication : QmApplicationImp
     /// </summary>
     public IEnumerator IPAddressTest()
     {
-        var request = Host.Http.Send(HttpRequest.Get(IpGeolocation.Address(PlatformSettings.Current.GeoUrl)));
+        var address = IpGeolocation.Address(PlatformSettings.Current.GeoUrl);
+        if (address.Length == 0)
+        {
+            Log.Message(PlatformSettings.ServiceOff("IP geolocation", "geoUrl", "CLEANSLIDE_GEO_URL") + "; default ad network");
+            ManuallyInitializeAds(AdsType.QM_IRONSOURCE_ADS);
+            yield break;
+        }
+        var request = Host.Http.Send(HttpRequest.Get(address));
         yield return request;
         if (!request.Succeeded)
         {

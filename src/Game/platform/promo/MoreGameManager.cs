@@ -100,6 +100,11 @@ public sealed class MoreGameManager : Component
         };
         MoreGameView.onClick += OnTrackClick;
         MoreGameView.onDisplay += OnTrackDisplay;
+        if (c_UrlHost.Length == 0)
+        {
+            Host.Log.Message(PlatformSettings.ServiceOff("Cross-promotion", "promoUrl", "CLEANSLIDE_PROMO_URL"));
+            return;
+        }
         StartRoutine(Launch());
     }
 

@@ -242,7 +242,7 @@ public sealed class NativeBridgeImplementationTests
         app.ClearAllLocalNotifications();
         app.RateInGame();
         Assert.Equal(["RegisterLocalNotification", "AddLocalNotification:come back  wait:86400s", "ClearAllLocalNotifications", "未提供内评价"],
-            PlatformFixture.Messages(t).Where(m => !m.Contains("Qmora", StringComparison.Ordinal)));
+            PlatformFixture.Messages(t).Where(m => !m.Contains(" off: ", StringComparison.Ordinal)));
         Assert.Throws<NotImplementedException>(() => app.FacebookLogin(null));
     }
 }
