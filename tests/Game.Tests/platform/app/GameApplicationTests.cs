@@ -142,6 +142,17 @@ public sealed class GameApplicationTests
     }
 
     [Fact]
+    public void Reminders_are_scheduled_in_the_clocks_time_zone()
+    {
+        using var t = new GameTestHost(new DateTime(2026, 3, 27, 14, 0, 0));
+        t.T.Clock.TimeZone = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+        var app = RecordingGameApplication.Create();
+        LoseFocusAt(t, new DateTime(2026, 3, 27, 14, 30, 0));
+        // Noon of the 29th, after the clocks went forward: 44.5 h, not 45.5 h.
+        Assert.Equal(44.5f * 3600, app.Reminders[1].Delay);
+    }
+
+    [Fact]
     public void Losing_focus_schedules_seven_reminders_and_records_online_time()
     {
         using var t = new GameTestHost(new DateTime(2026, 3, 2, 14, 0, 0, DateTimeKind.Local));
