@@ -30,8 +30,10 @@ public class QmApplicationAndroidImp : QmApplication
     protected override void OnCreate()
     {
         // The handles exist before the base hook adds components that already ask the bridge.
-        mJavaClassUBridge = NativeBridge.Current.FindClass(UBridgeClass);
-        mJavaClassAppActivity = NativeBridge.Current.FindClass(AppActivityClass);
+        var bridge = NativeBridge.Current
+                     ?? throw new InvalidOperationException($"{nameof(QmApplicationAndroidImp)} needs a native bridge (NativeBridge.Current); this build has none");
+        mJavaClassUBridge = bridge.FindClass(UBridgeClass);
+        mJavaClassAppActivity = bridge.FindClass(AppActivityClass);
         base.OnCreate();
     }
 
