@@ -82,7 +82,9 @@ public sealed class MoreGameGroup : Component
         else if (!TryReadGroup(op.ResponseText, out var status, out var problem))
         {
             // One garbled reply is a failure like any other, not the end of the site for the run.
-            description = "获取失败: adList reply is unusable: " + problem;
+            Host.Log.Error(Format("获取失败: adList reply is unusable: " + problem));
+            RetryLater(FetchTimerName, OnFetchMoreGame);
+            yield break;
         }
         else if (status != 0)
         {
@@ -187,7 +189,6 @@ public sealed class MoreGameGroup : Component
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {
-            Host.Log.Error(Format($"adList reply is unusable: {e.Message}"));
             problem = e.Message;
             status = -1;
             return false;
