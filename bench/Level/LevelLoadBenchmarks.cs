@@ -19,6 +19,7 @@ public class LevelLoadBenchmarks
         GameStatics.ResetAll();
         _host = new TestHost();
         PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.bench" };
+        PlatformObject.Factory = node => node.AddComponent<QmApplicationImp>();
         _ = PlatformObject.Instance;
         SampleSound2D.OnKey2Audio = key => ($"Sounds/sfx{key}", false, 0f, 1f);
         _host.Host.Preferences.SetInt("LevelIndex", SlideFrameBenchmarks.LargestLevel(_host));

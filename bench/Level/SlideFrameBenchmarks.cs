@@ -31,6 +31,7 @@ public class SlideFrameBenchmarks
         GameStatics.ResetAll();
         _host = new TestHost();
         PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.bench" };
+        PlatformObject.Factory = node => node.AddComponent<QmApplicationImp>();
         _ = PlatformObject.Instance;
         SampleSound2D.OnKey2Audio = key => ($"Sounds/sfx{key}", false, 0f, 1f);
         _largest = LargestLevel(_host);

@@ -82,6 +82,7 @@ public sealed class HomePopupWindowTests
         using var host = new EngineHost(backend);
         backend.Open();
         // The desktop platform object, so that nothing starts the game's own scenes.
+        CleanSlide.Game.Platform.PlatformObject.Factory = node => node.AddComponent<CleanSlide.Game.Platform.QmApplicationImp>();
         _ = CleanSlide.Game.Platform.PlatformObject.Instance;
         ItemManager.Instance.Initialize();
         GameManager.getInstance().CurrentLevel = 10;

@@ -23,6 +23,7 @@ public sealed class LevelSceneWindowTests
         using var host = new EngineHost(backend);
         backend.Open();
         PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.test" };
+        PlatformObject.Factory = node => node.AddComponent<QmApplicationImp>();
         _ = PlatformObject.Instance;
         SampleSound2D.OnKey2Audio = key => ($"Sounds/sfx{key}", false, 0f, 1f);
         host.Preferences.SetInt("LevelIndex", level);

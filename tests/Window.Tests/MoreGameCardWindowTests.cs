@@ -28,6 +28,7 @@ public sealed class MoreGameCardWindowTests
             using var host = new EngineHost(backend);
             backend.Open();
             PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.game", PromoUrl = service.BaseUrl };
+            PlatformObject.Factory = node => node.AddComponent<QmApplicationImp>();
             _ = PlatformObject.Instance;
             var manager = MoreGameManager.Instance!;
             for (var i = 0; i < 2000 && !manager.IsReady("moregame_home"); i++)

@@ -4,4 +4,7 @@ namespace CleanSlide.Engine.Core;
 public interface IClock
 {
     DateTime Now { get; }
+
+    /// <summary>The zone of <see cref="Now"/>: turns two local times into the real span between them.</summary>
+    TimeZoneInfo TimeZone => TimeZoneInfo.Local;
 }

@@ -7,6 +7,9 @@ public sealed class ManualClock : IClock
 
     public DateTime Now { get; set; }
 
+    /// <summary>The zone the local times are in; the machine's unless a test picks one.</summary>
+    public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
+
     public void Advance(TimeSpan span) => Now += span;
 
     public void Advance(double seconds) => Now = Now.AddTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond));

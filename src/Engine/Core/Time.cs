@@ -17,10 +17,16 @@ public static class Time
 
     public static double UnscaledTimeSinceStart => EngineHost.Current.Time.UnscaledTime;
 
+    /// <summary>Real seconds since start, stalls included (frames are not clamped here).</summary>
+    public static double RealTimeSinceStart => EngineHost.Current.Time.RealTime;
+
     public static long FrameCount => EngineHost.Current.Time.FrameCount;
 
     /// <summary>The local date and time (injectable for tests).</summary>
     public static DateTime Now => EngineHost.Current.Time.Now;
+
+    /// <summary>The time zone of <see cref="Now"/> (injectable with the clock).</summary>
+    public static TimeZoneInfo TimeZone => EngineHost.Current.Time.TimeZone;
 
     public static int TargetFrameRate
     {

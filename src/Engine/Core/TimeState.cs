@@ -15,8 +15,11 @@ public sealed class TimeState
     /// <summary>Scaled seconds since start.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Real seconds since start.</summary>
+    /// <summary>Real seconds since start, with each frame clamped like <see cref="UnscaledDeltaTime"/>.</summary>
     public double UnscaledTime { get; private set; }
+
+    /// <summary>Real seconds since start as the frames really took them: a stall counts in full.</summary>
+    public double RealTime { get; private set; }
 
     public long FrameCount { get; private set; }
 
@@ -32,11 +35,15 @@ public sealed class TimeState
     /// <summary>The local date and time.</summary>
     public DateTime Now => Clock.Now;
 
+    /// <summary>The time zone of <see cref="Now"/>.</summary>
+    public TimeZoneInfo TimeZone => Clock.TimeZone;
+
     public int TargetFrameRate { get; set; } = 60;
 
     internal void Advance(float dt)
     {
         if (float.IsNaN(dt) || dt < 0) dt = 0;
+        if (!float.IsInfinity(dt)) RealTime += dt;
         if (dt > MaxDeltaTime) dt = MaxDeltaTime;
         UnscaledDeltaTime = dt;
         DeltaTime = dt * _timeScale;

@@ -51,6 +51,13 @@ public sealed class TestHost : IDisposable
         }
     }
 
+    /// <summary>One frame that really took <paramref name="seconds"/> (a stall): the clock and the real time move by all of it.</summary>
+    public void Stall(float seconds)
+    {
+        Clock.Advance(seconds);
+        Host.Step(seconds);
+    }
+
     /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
     public void RunFor(float seconds) => Step(Math.Max(1, (int)Math.Ceiling(seconds / FrameTime - 1e-4)));
 

@@ -222,5 +222,5 @@ public sealed partial class ShowBuildingScene : SceneBase
     private static float GlobalValue(string key)
         => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 }

@@ -289,5 +289,5 @@ public sealed class ShowRoomScene : SceneBase
     private Node Child(Node parent, string name)
         => QmUtils.FindNodeByName(parent, name) ?? throw new InvalidOperationException($"{RoomName}: \"{parent.Name}\" has no child \"{name}\"");
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 }

@@ -20,8 +20,9 @@ public static class PlatformObject
     });
 
     /// <summary>
-    /// Builds the application object when <see cref="Instance"/> finds none. The desktop build
-    /// starts with <see cref="QmApplicationImp"/>; the application object of start-up replaces it.
+    /// Builds the application object when <see cref="Instance"/> finds none: the game's
+    /// <see cref="GameApplication"/>, whose creation hook runs the whole start-up. Tests put their
+    /// own platform here.
     /// </summary>
     public static Func<Node, QmApplication> Factory { get; set; } = DefaultFactory;
 
@@ -29,8 +30,8 @@ public static class PlatformObject
     public static QmApplication? Current => sInstance.Alive();
 
     /// <summary>
-    /// The live application object; when there is none, a new scene object is created and the
-    /// application object added to it (its creation hook runs at once).
+    /// The game's one way to the platform: the live application object; when there is none, a new
+    /// scene object is created and the application object added to it (its creation hook runs at once).
     /// </summary>
     public static QmApplication Instance => Current ?? Factory(new Node(NodeName));
 
@@ -56,5 +57,5 @@ public static class PlatformObject
         return application.ReceiveNativeMessage(methodName, argument);
     }
 
-    private static QmApplication DefaultFactory(Node node) => node.AddComponent<QmApplicationImp>();
+    private static QmApplication DefaultFactory(Node node) => node.AddComponent<GameApplication>();
 }

@@ -4,8 +4,8 @@ namespace CleanSlide.Game.Platform;
 
 /// <summary>
 /// The application identifier and the base addresses of the web services, read from the resource
-/// "settings"; each can be overridden by an environment variable. An empty address is allowed:
-/// its requests fail at once and the callers' retries take over.
+/// "settings"; each can be overridden by an environment variable. An empty address switches its
+/// service off: nothing is asked of it, and one line says so.
 /// </summary>
 public sealed record PlatformSettings
 {
@@ -61,6 +61,13 @@ public sealed record PlatformSettings
             GeoUrl = environment("CLEANSLIDE_GEO_URL") ?? settings.GeoUrl,
         };
     }
+
+    /// <summary>These settings with every service address empty: a run that asks nothing of the network.</summary>
+    public PlatformSettings WithoutServices() => this with { RemoteParamsUrl = "", PromoUrl = "", GeoUrl = "" };
+
+    /// <summary>The one line a service logs when it has no address.</summary>
+    public static string ServiceOff(string service, string settingKey, string variable)
+        => $"{service} off: no address is set ({settingKey} in {ResourcePath}.json or {variable})";
 
     /// <summary>Parses the settings file; every key is optional, a present key must be a string.</summary>
     public static PlatformSettings FromJson(string text, string file)

@@ -87,12 +87,5 @@ public abstract partial class QmApplication
     }
 
     private void RaiseFacebookLogin(bool success, string userId)
-    {
-        if (onFacebookLogin is null) return;
-        foreach (var handler in onFacebookLogin.GetInvocationList())
-        {
-            try { ((Action<bool, string>)handler)(success, userId); }
-            catch (Exception e) { Log.Exception(e, $"Subscriber of {nameof(onFacebookLogin)}"); }
-        }
-    }
+        => Raise(onFacebookLogin, nameof(onFacebookLogin), handler => handler(success, userId));
 }

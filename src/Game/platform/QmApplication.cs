@@ -255,12 +255,15 @@ public abstract partial class QmApplication : Component
     protected static string TextOf(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>Raises an event so that one throwing subscriber neither stops the others nor escapes.</summary>
-    protected static void Raise(Action? handlers, string eventName)
+    protected static void Raise(Action? handlers, string eventName) => Raise(handlers, eventName, static h => h());
+
+    /// <summary>Runs each subscriber of an event with <paramref name="invoke"/>, logging the ones that throw.</summary>
+    protected static void Raise<T>(T? handlers, string eventName, Action<T> invoke) where T : Delegate
     {
         if (handlers is null) return;
         foreach (var handler in handlers.GetInvocationList())
         {
-            try { ((Action)handler)(); }
+            try { invoke((T)handler); }
             catch (Exception e) { Log.Exception(e, $"Subscriber of {eventName}"); }
         }
     }

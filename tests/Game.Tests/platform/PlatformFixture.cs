@@ -17,7 +17,7 @@ internal static class PlatformFixture
 
     /// <summary>
     /// Creates an application object (its creation hook starts the remote request). With no
-    /// address the request fails at once, which leaves the ad paths undisturbed.
+    /// address nothing is asked, which leaves the ad paths undisturbed.
     /// </summary>
     public static T Create<T>(string remoteParamsUrl = "") where T : QmApplication, new()
     {

@@ -15,8 +15,12 @@ public static partial class CryptUtils
         internal Action<string>? onFinished;
         internal byte[]? bytes;
 
+        // The file hashed, for the log; null for bytes.
+        internal string? path;
+
         // Written by the worker only; read after the worker is seen to have ended.
         internal string? digest;
+        internal string? error;
 
         internal static MD5Thread Create(Thread thread, byte[] bytes, Action<string>? onfinished)
         {
@@ -31,11 +35,19 @@ public static partial class CryptUtils
 
         protected override void OnFirstFrame() => thread?.Start();
 
+        /// <summary>The worker's body: the digest, or the reason there is none.</summary>
+        internal void Run(Func<string> hash)
+        {
+            try { digest = hash(); }
+            catch (Exception e) { error = e.Message; }
+        }
+
         protected override void OnFrame()
         {
             if (thread is null || thread.IsAlive || thread.ThreadState == ThreadState.Unstarted) return;
             try
             {
+                if (error is not null) Host.Log.Warning($"MD5 of {path ?? "bytes"} failed: {error}");
                 onFinished?.Invoke(digest ?? "");
             }
             finally

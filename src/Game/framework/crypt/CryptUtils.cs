@@ -29,18 +29,34 @@ public static partial class CryptUtils
 
     public static string Md5(string text, Encoding encoding) => Md5(encoding.GetBytes(text));
 
-    public static string Md5FromFile(string path) => Md5(File.ReadAllBytes(path));
-
-    /// <summary>Hashes on a worker thread; <paramref name="onfinished"/> gets the digest on the main thread.</summary>
-    public static void Md5Asyn(byte[] bytes, Action<string>? onfinished)
+    /// <summary>Digest text of the whole file, read as a stream so a large video is never held in memory.</summary>
+    public static string Md5FromFile(string path)
     {
-        MD5Thread? job = null;
-        var thread = new Thread(() => job!.digest = Md5(bytes)) { IsBackground = true, Name = "MD5" };
-        job = MD5Thread.Create(thread, bytes, onfinished);
+        using var stream = File.OpenRead(path);
+        return Convert.ToHexString(MD5.HashData(stream));
     }
 
-    /// <summary>Reads the file here (a missing file throws now), hashes it on a worker thread.</summary>
-    public static void Md5FromFileAsyn(string path, Action<string>? onfinished) => Md5Asyn(File.ReadAllBytes(path), onfinished);
+    /// <summary>Hashes on a worker thread; <paramref name="onfinished"/> gets the digest on the main thread.</summary>
+    public static void Md5Asyn(byte[] bytes, Action<string>? onfinished) => StartJob(() => Md5(bytes), bytes, onfinished);
+
+    /// <summary>
+    /// Reads and hashes the file on a worker thread, so a whole video never stalls a frame. A missing
+    /// file throws here and starts no job; a file that cannot be read on the worker is logged and
+    /// hands the callback the empty text, which matches no digest.
+    /// </summary>
+    public static void Md5FromFileAsyn(string path, Action<string>? onfinished)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"no file to hash at {path}", path);
+        StartJob(() => Md5FromFile(path), [], onfinished, path);
+    }
+
+    private static void StartJob(Func<string> hash, byte[] bytes, Action<string>? onfinished, string? path = null)
+    {
+        MD5Thread? job = null;
+        var thread = new Thread(() => job!.Run(hash)) { IsBackground = true, Name = "MD5" };
+        job = MD5Thread.Create(thread, bytes, onfinished);
+        job.path = path;
+    }
 
     // ---- CRC-32 (IEEE 802.3 / zlib) ----
 

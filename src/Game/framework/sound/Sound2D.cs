@@ -154,6 +154,7 @@ public sealed class Sound2D : Component
             player = owner.Node.AddComponent<AudioSource>();
             sAudioEffectSourceBuffer.Add(player);
         }
+        ForgetIdsOf(player);
         sAudioEffectSources[id] = player;
         player.Clip = LoadClip(clipPath);
         player.Loop = isLoop;
@@ -217,6 +218,16 @@ public sealed class Sound2D : Component
     {
         if (sAudioBackgroundSource.Alive() is { IsPlaying: true } music) music.Stop();
         sLastClipResName = "";
+    }
+
+    /// <summary>
+    /// A player handed to a new effect may still be listed under the id of the effect that just
+    /// ended (the cleanup runs once a frame); that id must not reach the new effect.
+    /// </summary>
+    private static void ForgetIdsOf(AudioSource player)
+    {
+        foreach (var (staleId, held) in sAudioEffectSources.ToArray())
+            if (held == player) sAudioEffectSources.Remove(staleId);
     }
 
     /// <summary>The clip at a resource path, or null (reported once) when there is none or it cannot be read.</summary>

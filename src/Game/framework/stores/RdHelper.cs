@@ -69,6 +69,12 @@ public abstract class RdHelper : Helpers
         return Vector3.One;
     }
 
+    /// <summary>The main camera's field of view in degrees by screen shape: 50 for the widest screens, 60 for the narrowest.</summary>
+    public static float GetCameraFieldOfView() => 50f + 10f * Narrowness(EngineHost.Current.Input.ScreenSize);
+
+    /// <summary>How far the top of the layout moves down by screen shape: 0 for the widest screens, -50 for the narrowest.</summary>
+    public static float GetUITopOffsetY() => -50f * Narrowness(EngineHost.Current.Input.ScreenSize);
+
     /// <summary>Raises (increment &gt;= 0) or lowers the saturation of a colour; alpha becomes 1.</summary>
     public static Color GetIncrementColor(float increment, Color color)
     {
@@ -95,6 +101,13 @@ public abstract class RdHelper : Helpers
             b = l * 255f + (b - l * 255f) * (1 + increment);
         }
         return new Color(r / 255f, g / 255f, b / 255f, 1f);
+    }
+
+    /// <summary>0 for a width / height of 0.75 or more, 1 for 0.4618 or less, linear between.</summary>
+    private static float Narrowness(Vector2 screen)
+    {
+        var ratio = screen.Y > 0 ? Math.Clamp(screen.X / screen.Y, MinScreenRatio, MaxScreenRatio) : MaxScreenRatio;
+        return (MaxScreenRatio - ratio) / (MaxScreenRatio - MinScreenRatio);
     }
 
     private static DateTime Later(DateTime now, float seconds)

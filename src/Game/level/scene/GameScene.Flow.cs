@@ -319,5 +319,5 @@ public sealed partial class GameScene
 
     private void HudAddTmpDiamond() => mGameLayer.Alive()?.AddTmpDiamond();
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 }

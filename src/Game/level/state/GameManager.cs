@@ -116,7 +116,7 @@ public sealed partial class GameManager
     public List<int> FB_LIKE_POP_LEVELS { get; private set; } = new();
 
     /// <summary>The application object every platform call goes to.</summary>
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 
     // ---- life cycle and level progression ----
 

@@ -12,10 +12,10 @@ public abstract class NativeBridge
 
     static NativeBridge() => GameStatics.Register(() => sCurrent = null);
 
-    /// <summary>The bridge of this run. There is no device here, so it is a recording stand-in.</summary>
-    public static NativeBridge Current
+    /// <summary>The bridge of this run; null on the desktop, which has no native side.</summary>
+    public static NativeBridge? Current
     {
-        get => sCurrent ??= new RecordingNativeBridge();
+        get => sCurrent;
         set => sCurrent = value;
     }
 

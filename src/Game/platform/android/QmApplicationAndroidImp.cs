@@ -30,8 +30,10 @@ public class QmApplicationAndroidImp : QmApplication
     protected override void OnCreate()
     {
         // The handles exist before the base hook adds components that already ask the bridge.
-        mJavaClassUBridge = NativeBridge.Current.FindClass(UBridgeClass);
-        mJavaClassAppActivity = NativeBridge.Current.FindClass(AppActivityClass);
+        var bridge = NativeBridge.Current
+                     ?? throw new InvalidOperationException($"{nameof(QmApplicationAndroidImp)} needs a native bridge (NativeBridge.Current); this build has none");
+        mJavaClassUBridge = bridge.FindClass(UBridgeClass);
+        mJavaClassAppActivity = bridge.FindClass(AppActivityClass);
         base.OnCreate();
     }
 
@@ -87,8 +89,16 @@ public class QmApplicationAndroidImp : QmApplication
 
     private void onInterstitialAdDidHideAd()
     {
+        var completed = _lastCompleteInterstitialAdCallback;
+        DropInterstitial();
+        completed?.Invoke();
+    }
+
+    /// <summary>Forgets the interstitial in progress, so that no later close message completes it.</summary>
+    private void DropInterstitial()
+    {
         onDidHideAd -= onInterstitialAdDidHideAd;
-        _lastCompleteInterstitialAdCallback?.Invoke();
+        _lastCompleteInterstitialAdCallback = null;
     }
 
     // ---- rewarded ----
@@ -101,10 +111,20 @@ public class QmApplicationAndroidImp : QmApplication
     /// <summary>
     /// Completes once after the ad has closed, with the reward state at that moment; a reward or
     /// refusal message that comes after the close is waited for up to maxWaitingtimeForRewards.
+    /// A request during that wait is refused (completed with false) so the waiting reward is kept.
     /// Availability is the caller's question.
     /// </summary>
     public override void ShowIncentivizedAdForTag(string tag, Action<bool>? completed, float maxWaitingtimeForRewards)
     {
+        if (Host.Timers.IsRunning(IncentivizedCompletedTimer))
+        {
+            // The last ad has closed and may still be paid: replacing it would lose that reward.
+            Log.Warning($"ShowIncentivizedAdForTag({tag}): refused, the last rewarded ad is still waiting for its reward");
+            completed?.Invoke(false);
+            return;
+        }
+        // An interstitial whose close never came must not be completed by this ad's close.
+        DropInterstitial();
         _DelayCompleted = maxWaitingtimeForRewards;
         _lastCompleteIncentivizedADCallback = completed;
         UnsubscribeIncentivized();

@@ -29,9 +29,10 @@ public class GameApplication : QmApplicationImp
         StartupScene = "GameScene";
     });
 
-    /// <summary>The live application object; read before there is one, it is created and starts the game.</summary>
+    /// <summary>The live application object; read before there is one, it is created (through <see cref="PlatformObject.Instance"/>) and starts the game.</summary>
     public static GameApplication Instance
-        => _instance.Alive() ?? new Node(PlatformObject.NodeName).AddComponent<GameApplication>();
+        => _instance.Alive() ?? PlatformObject.Instance as GameApplication
+           ?? throw new InvalidOperationException($"the platform object is a {PlatformObject.Instance.GetType().Name}, not the {nameof(GameApplication)}");
 
     /// <summary>
     /// The start-up sequence. Each step that fails is logged and the next one runs: a bad stored
@@ -101,7 +102,14 @@ public class GameApplication : QmApplicationImp
     /// </summary>
     public IEnumerator IPAddressTest()
     {
-        var request = Host.Http.Send(HttpRequest.Get(IpGeolocation.Address(PlatformSettings.Current.GeoUrl)));
+        var address = IpGeolocation.Address(PlatformSettings.Current.GeoUrl);
+        if (address.Length == 0)
+        {
+            Log.Message(PlatformSettings.ServiceOff("IP geolocation", "geoUrl", "CLEANSLIDE_GEO_URL") + "; default ad network");
+            ManuallyInitializeAds(AdsType.QM_IRONSOURCE_ADS);
+            yield break;
+        }
+        var request = Host.Http.Send(HttpRequest.Get(address));
         yield return request;
         if (!request.Succeeded)
         {
@@ -132,11 +140,9 @@ public class GameApplication : QmApplicationImp
 
     private void OnRemoteParamsCompleted() => StartRoutine(IPAddressTest());
 
+    /// <summary>The text of a message row's first string; a row that is missing or names none is an error.</summary>
     private static string MessageText(string key)
-    {
-        var row = MessageTemplate.Tem(key) ?? throw new ContentException(nameof(MessageTemplate), "", $"no row \"{key}\"");
-        return row.text?.text ?? throw new ContentException(nameof(MessageTemplate), $"row \"{key}\"", "names no string");
-    }
+        => MessageTemplate.Tem(key)?.text?.text ?? throw new ContentException(nameof(MessageTemplate), "", $"no row \"{key}\" with a text");
 
     private static void Step(string name, Action step)
     {

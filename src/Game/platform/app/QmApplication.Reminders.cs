@@ -8,7 +8,7 @@ public abstract partial class QmApplication
     /// <summary>Schedules the seven return reminders, each text drawn afresh from its message's alternatives.</summary>
     public void AddCommonLocalNotifications(string morrowMsg, string day357Msg, string day468Msg)
     {
-        foreach (var (message, delay) in ReturnReminders.Schedule(Time.Now))
+        foreach (var (message, delay) in ReturnReminders.Schedule(Time.Now, Time.TimeZone))
         {
             var text = message switch
             {

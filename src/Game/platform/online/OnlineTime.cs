@@ -29,7 +29,8 @@ public sealed class OnlineTime : Component
         }
     }
 
-    private double Now => Host.Time.UnscaledTime;
+    // The unclamped real time: a slow frame or a stall is time the game ran all the same.
+    private double Now => Host.Time.RealTime;
 
     protected override void OnCreate()
     {

@@ -79,9 +79,12 @@ public sealed class MoreGameGroup : Component
         {
             description = "获取失败:" + op.Error;
         }
-        else if (!TryReadGroup(op.ResponseText, out var status))
+        else if (!TryReadGroup(op.ResponseText, out var status, out var problem))
         {
-            yield break; // unreadable reply: logged; the site waits for the next run
+            // One garbled reply is a failure like any other, not the end of the site for the run.
+            Host.Log.Error(Format("获取失败: adList reply is unusable: " + problem));
+            RetryLater(FetchTimerName, OnFetchMoreGame);
+            yield break;
         }
         else if (status != 0)
         {
@@ -129,29 +132,31 @@ public sealed class MoreGameGroup : Component
         }
     }
 
+    /// <summary>
+    /// Downloads the video, hashes it on a worker and keeps it only when it is the announced one.
+    /// While another site downloads the same file this one waits for it and then checks the file.
+    /// </summary>
     public IEnumerator DownloadVideo()
     {
         var video = material!;
+        var manager = GetComponent<MoreGameManager>();
+        if (manager?.VideoDownloadOf(video.videoFilePath) is { } other && other != this)
+        {
+            Log($"the video is being downloaded for [{other.siteName}], waiting for it.....");
+            yield return Wait.Until(() => manager.VideoDownloadOf(video.videoFilePath) is null);
+            if (ReferenceEquals(video, material)) VerifyFile();
+            yield break;
+        }
+        manager?.BeginVideoDownload(video.videoFilePath, this);
         var op = Host.Http.Send(HttpRequest.Get(video.videoUrl) with { Timeout = cVideoTimeout });
         yield return op;
         if (op.Error is not null)
         {
-            Log("视频下载失败:" + op.Error);
-            RetryLater(DownloadTimerName, OnDownloadVideo);
+            EndDownload(video, "视频下载失败:" + op.Error);
             yield break;
         }
-        try
-        {
-            WriteCompletely(video.videoFilePath, op.ResponseBytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Host.Log.Error(Format($"视频下载失败: cannot write {video.videoFilePath}: {e.Message}"));
-            RetryLater(DownloadTimerName, OnDownloadVideo);
-            yield break;
-        }
-        state = MoreGameState.Completed;
-        Log("Moregame就绪!!!! 视频下载成功:" + video.videoFilePath);
+        var bytes = op.ResponseBytes;
+        CryptUtils.Md5Asyn(bytes, digest => OnDownloadHashed(video, bytes, digest));
     }
 
     public void OnDownloadVideo() => StartRoutine(DownloadVideo());
@@ -161,8 +166,9 @@ public sealed class MoreGameGroup : Component
     private string Format(string description)
         => string.Format(CultureInfo.InvariantCulture, "MoreGame广告位 [{0}]=>{1}", siteName, description);
 
-    private bool TryReadGroup(string json, out int status)
+    private bool TryReadGroup(string json, out int status, out string problem)
     {
+        problem = "";
         try
         {
             var (replyStatus, group) = MoreGameProtocol.ParseAdList(json);
@@ -183,7 +189,7 @@ public sealed class MoreGameGroup : Component
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException or InvalidOperationException)
         {
-            Host.Log.Error(Format($"adList reply is unusable: {e.Message}"));
+            problem = e.Message;
             status = -1;
             return false;
         }
@@ -203,6 +209,42 @@ public sealed class MoreGameGroup : Component
             Log("视频不匹配，开始同步视频.....");
             StartRoutine(DownloadVideo());
         }
+    }
+
+    private void OnDownloadHashed(MoreGameMaterial video, byte[] bytes, string digest)
+    {
+        if (this.Alive() is null) return;
+        if (!ReferenceEquals(video, material))
+        {
+            GetComponent<MoreGameManager>()?.EndVideoDownload(video.videoFilePath, this);
+            return;
+        }
+        if (!string.Equals(digest, video.videoHash, StringComparison.OrdinalIgnoreCase))
+        {
+            EndDownload(video, $"视频下载失败: the download's MD5 {digest} is not the videoHash {video.videoHash}; discarded");
+            return;
+        }
+        try
+        {
+            WriteCompletely(video.videoFilePath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Host.Log.Error(Format($"视频下载失败: cannot write {video.videoFilePath}: {e.Message}"));
+            EndDownload(video, null);
+            return;
+        }
+        GetComponent<MoreGameManager>()?.EndVideoDownload(video.videoFilePath, this);
+        state = MoreGameState.Completed;
+        Log("Moregame就绪!!!! 视频下载成功:" + video.videoFilePath);
+    }
+
+    /// <summary>A download that brought no usable video: the file is free for others, and this site tries again later.</summary>
+    private void EndDownload(MoreGameMaterial video, string? description)
+    {
+        GetComponent<MoreGameManager>()?.EndVideoDownload(video.videoFilePath, this);
+        if (description is not null) Log(description);
+        RetryLater(DownloadTimerName, OnDownloadVideo);
     }
 
     private void RetryLater(string timerName, Action retry)

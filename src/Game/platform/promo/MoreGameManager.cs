@@ -33,6 +33,9 @@ public sealed class MoreGameManager : Component
 
     private IMoreGameServices? mServices;
 
+    // Cache files being downloaded, and by which site: two sites showing one video fetch it once.
+    private readonly Dictionary<string, MoreGameGroup> mVideoDownloads = new(StringComparer.Ordinal);
+
     static MoreGameManager() => GameStatics.Register(() =>
     {
         c_UrlHost = "";
@@ -97,6 +100,11 @@ public sealed class MoreGameManager : Component
         };
         MoreGameView.onClick += OnTrackClick;
         MoreGameView.onDisplay += OnTrackDisplay;
+        if (c_UrlHost.Length == 0)
+        {
+            Host.Log.Message(PlatformSettings.ServiceOff("Cross-promotion", "promoUrl", "CLEANSLIDE_PROMO_URL"));
+            return;
+        }
         StartRoutine(Launch());
     }
 
@@ -204,6 +212,22 @@ public sealed class MoreGameManager : Component
     public void OnTrackDisplay(MoreGameGroup group) => StartRoutine(TrackMoreGame(group, c_ApiDisplay));
 
     public void OnTrackClick(MoreGameGroup group) => StartRoutine(TrackMoreGame(group, c_ApiClick));
+
+    /// <summary>The live site that is downloading this cache file, or null.</summary>
+    internal MoreGameGroup? VideoDownloadOf(string videoFilePath)
+    {
+        if (!mVideoDownloads.TryGetValue(videoFilePath, out var group)) return null;
+        if (group.Alive() is not null) return group;
+        mVideoDownloads.Remove(videoFilePath);
+        return null;
+    }
+
+    internal void BeginVideoDownload(string videoFilePath, MoreGameGroup group) => mVideoDownloads[videoFilePath] = group;
+
+    internal void EndVideoDownload(string videoFilePath, MoreGameGroup group)
+    {
+        if (mVideoDownloads.TryGetValue(videoFilePath, out var holder) && holder == group) mVideoDownloads.Remove(videoFilePath);
+    }
 
     /// <summary>A POST of one JSON body to the service with the shared headers.</summary>
     internal HttpOperation Post(string api, string json)

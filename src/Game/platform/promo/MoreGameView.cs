@@ -68,7 +68,7 @@ public sealed class MoreGameView : Component
     /// <summary>Gives the node of that name below the card its text; nothing when there is no such node.</summary>
     public void SetText(string nodeName, string text)
     {
-        var node = FindBelow(Node, nodeName);
+        var node = QmUtils.FindNodeByNameInAllChildren(Node, nodeName);
         if (node is null) return;
         mTexts[nodeName] = text;
         var label = node.GetComponent<Text>();
@@ -102,7 +102,7 @@ public sealed class MoreGameView : Component
 
     private void ShowPoster(string? title)
     {
-        mVideoImage = FindBelow(Node, cVideoPlayerNode)?.GetComponent<RawImage>();
+        mVideoImage = QmUtils.FindNodeByNameInAllChildren(Node, cVideoPlayerNode)?.GetComponent<RawImage>();
         if (mVideoImage is null)
         {
             Host.Log.Error($"MoreGame card '{Node.Name}' has no \"{cVideoPlayerNode}\" node with a RawImage: the card shows no picture");
@@ -112,16 +112,5 @@ public sealed class MoreGameView : Component
         mVideoRT = MoreGamePoster.Draw((int)size.Width, (int)size.Height, title);
         mVideoImage.Color = Color.White;
         mVideoImage.Texture = mVideoRT;
-    }
-
-    private static Node? FindBelow(Node node, string name)
-    {
-        foreach (var child in node.Children)
-        {
-            if (child.Name == name) return child;
-            var found = FindBelow(child, name);
-            if (found is not null) return found;
-        }
-        return null;
     }
 }

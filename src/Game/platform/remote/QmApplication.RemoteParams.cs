@@ -6,7 +6,8 @@ namespace CleanSlide.Game.Platform;
 
 /// <summary>
 /// The remote parameters: fetched once per run when the platform object is created, retried
-/// after a transport error with a delay that doubles from 2 s, then kept for the run.
+/// after a transport error with a delay that doubles from 2 s, then kept for the run. Without a
+/// service address nothing is asked and the game runs on its defaults.
 /// </summary>
 public abstract partial class QmApplication
 {
@@ -29,6 +30,11 @@ public abstract partial class QmApplication
     public IEnumerator DoRequestRemoteParams()
     {
         var settings = PlatformSettings.Current;
+        if (string.IsNullOrWhiteSpace(settings.RemoteParamsUrl))
+        {
+            Log.Message(PlatformSettings.ServiceOff("Remote parameters", "remoteParamsUrl", "CLEANSLIDE_REMOTE_PARAMS_URL"));
+            yield break;
+        }
         var request = Host.Http.Send(HttpRequest.Get(RemoteParamsDocument.Address(settings.RemoteParamsUrl, settings.AppId, Time.Now)));
         yield return request;
 

@@ -19,13 +19,14 @@ public static class RemoteParamsDocument
         => baseUrl.TrimEnd('/') + "/RemoteConfiguration/" + Uri.EscapeDataString(appId) + ".config?"
            + Uri.EscapeDataString(now.ToString(CultureInfo.InvariantCulture));
 
+    // A key given twice is an error of the reply, found while parsing rather than on a later read.
+    private static readonly JsonDocumentOptions sOptions = new() { AllowDuplicateProperties = false };
+
     /// <summary>Parses a reply; anything but a JSON object is an error.</summary>
     public static JsonNode Parse(string text)
     {
-        var node = JsonNode.Parse(text) ?? throw new JsonException("the reply is the JSON null, not an object");
-        if (node is not JsonObject obj) throw new JsonException($"the reply is {node.GetValueKind()}, not an object");
-        // Duplicate keys surface here rather than on a later read.
-        _ = obj.Count;
+        var node = JsonNode.Parse(text, documentOptions: sOptions) ?? throw new JsonException("the reply is the JSON null, not an object");
+        if (node is not JsonObject) throw new JsonException($"the reply is {node.GetValueKind()}, not an object");
         return node;
     }
 

@@ -89,5 +89,5 @@ public static class PopupAdGate
         });
     }
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 }

@@ -140,5 +140,5 @@ public sealed class SettingLayer : SingleInstancePanel<SettingLayer>
         sequence.SetId(id).SetUnscaled().SetTarget(flag);
     }
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 }

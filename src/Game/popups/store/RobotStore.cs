@@ -245,5 +245,5 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
             if (child.ActiveSelf) SetLayerUi(child);
     }
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 }

@@ -148,5 +148,5 @@ public sealed class RewardedAdGate
         afterOutcome?.Invoke(isSucceed);
     }
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 }

@@ -81,7 +81,7 @@ public sealed class FinishLayer : SingleInstancePanel<FinishLayer>
     /// <summary>A way out has been taken: every later click and a late double grant are ignored.</summary>
     public bool IsLeaving => mIsLeaving;
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 
     /// <summary>A new screen under parent, filled and not yet shown; the live one when it exists.</summary>
     public static FinishLayer Create(Node parent, Action? continueCB, Action? goHomeCB, bool hasFBLike) => CreateOnce(parent, TemplatePath, f =>

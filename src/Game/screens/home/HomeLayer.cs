@@ -87,7 +87,7 @@ public sealed class HomeLayer : SingleInstancePanel<HomeLayer>
     public CustomButton? ccStoreBtn_CustomButton => NodeReference.Get(ref mStoreBtn_CustomButton, ccStoreBtn, "StoreBtn");
     public Node? ccMoreGameNode => NodeReference.Get(ref mMoreGameNode, Node, "MoreGameNode");
 
-    private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+    private static QmApplication App => PlatformObject.Instance;
 
     /// <summary>The live home screen or a new one under parent, filled and not yet shown; a live one keeps its old callback.</summary>
     public static HomeLayer Create(Node parent, Action? clickBeginBtnCb) => CreateOnce(parent, TemplatePath, h =>

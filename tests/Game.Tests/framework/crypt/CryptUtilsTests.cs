@@ -136,6 +136,34 @@ public sealed class CryptUtilsTests
     }
 
     [Fact]
+    public void A_file_job_reads_its_file_on_the_worker()
+    {
+        using var t = new GameTestHost();
+        var path = Path.Combine(Path.GetTempPath(), $"crypt-{Guid.NewGuid():N}.bin");
+        var gone = path + ".gone";
+        File.WriteAllText(path, "before");
+        File.WriteAllText(gone, "x");
+        try
+        {
+            string? digest = null, missing = null;
+            CryptUtils.Md5FromFileAsyn(path, d => digest = d);
+            CryptUtils.Md5FromFileAsyn(gone, d => missing = d);
+            // Nothing was read by the call: what the worker finds is what counts.
+            File.WriteAllText(path, "abc");
+            File.Delete(gone);
+
+            Assert.True(RunUntilReal(t, () => digest is not null && missing is not null));
+            Assert.Equal("900150983CD24FB0D6963F7D28E17F72", digest);
+            Assert.Equal("", missing);
+            Assert.Contains(t.Log.OfLevel(LogLevel.Warning), e => e.Text.Contains("MD5 of " + gone));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void Job_started_before_a_scene_switch_calls_back_after_it()
     {
         using var t = new GameTestHost();

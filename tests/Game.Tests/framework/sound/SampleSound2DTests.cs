@@ -46,6 +46,24 @@ public sealed class SampleSound2DTests
     }
 
     [Fact]
+    public void An_ended_effects_id_never_reaches_the_effect_that_took_its_player()
+    {
+        using var g = new GameTestHost();
+        SoundTestBed.AddPlayer(g);
+        var first = Sound2D.PlayEffect("Sounds/sfx1003");
+        var player = Sound2D.QueryEffect(first)!;
+        player.Stop(); // it ends; the cleanup has not run yet this frame
+
+        var second = Sound2D.PlayEffect("Sounds/sfx1001");
+        Assert.Same(player, Sound2D.QueryEffect(second));
+        Assert.Null(Sound2D.QueryEffect(first));
+        Sound2D.StopEffect(first);
+
+        Assert.True(Sound2D.IsEffectPlaying(second));
+        Assert.Equal(1, Sound2D.PoolSize);
+    }
+
+    [Fact]
     public void Muted_effects_still_start_and_get_ids_and_unmuting_makes_them_heard()
     {
         using var g = new GameTestHost();

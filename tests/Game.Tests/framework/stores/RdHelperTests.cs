@@ -151,4 +151,19 @@ public sealed class RdHelperTests
         Assert.Equal(0.5f, c.G, 4);
         Assert.Equal(1f, c.A);
     }
+
+    [Theory]
+    [InlineData(750, 1000, 50f, 0f)] // as wide as the layout goes
+    [InlineData(1000, 1000, 50f, 0f)] // wider still: clamped
+    [InlineData(4618, 10000, 60f, -50f)] // the narrowest shape
+    [InlineData(400, 1000, 60f, -50f)] // narrower still: clamped
+    [InlineData(6059, 10000, 55f, -25f)] // half way
+    public void Camera_view_and_top_offset_follow_the_screen_shape(int width, int height, float fov, float offset)
+    {
+        using var t = new GameTestHost();
+        t.T.Backend.ScreenSize = new Vector2(width, height);
+        t.Step();
+        Assert.Equal(fov, RdHelper.GetCameraFieldOfView(), 0.01f);
+        Assert.Equal(offset, RdHelper.GetUITopOffsetY(), 0.05f);
+    }
 }

@@ -54,13 +54,84 @@ public sealed class RdPlayerPrefsTests
     [Theory]
     [InlineData("not json")]
     [InlineData("[1,2]")]
-    public void A_stored_text_that_is_no_object_opens_empty_and_is_logged(string stored)
+    [InlineData("{\"Node01\":2,")]
+    public void A_stored_text_that_is_no_object_is_kept_aside_before_a_save_overwrites_it(string stored)
     {
         using var t = new GameTestHost();
         Prefs.SetString("Room004", stored);
         RdPlayerPrefs.Serialize("Room004");
         Assert.Empty(RdPlayerPrefs.sJsonRoot);
-        Assert.Contains(t.Log.OfLevel(LogLevel.Error), e => e.Text.Contains("\"Room004\""));
+        Assert.Contains(t.Log.OfLevel(LogLevel.Error), e => e.Text.Contains("\"Room004\"") && e.Text.Contains("\"Room004.corrupt\""));
+
+        RdPlayerPrefs.SetInt("Node01", 1);
+        RdPlayerPrefs.ToJson("Room004");
+        Assert.Equal("{\"Node01\":1}", Prefs.GetString("Room004"));
+        Assert.Equal(stored, Prefs.GetString("Room004.corrupt"));
+    }
+
+    [Fact]
+    public void A_second_broken_text_gets_its_own_backup_and_a_reopened_one_no_copy()
+    {
+        using var t = new GameTestHost();
+        Prefs.SetString("Room004", "first");
+        RdPlayerPrefs.Serialize("Room004");
+        RdPlayerPrefs.Serialize("Room004");
+        Prefs.SetString("Room004", "second");
+        RdPlayerPrefs.Serialize("Room004");
+
+        Assert.Equal("first", Prefs.GetString("Room004.corrupt"));
+        Assert.Equal("second", Prefs.GetString("Room004.corrupt2"));
+        Assert.False(Prefs.HasKey("Room004.corrupt3"));
+    }
+
+    public static TheoryData<string, Action, int, float> SetValues => new()
+    {
+        { "float", () => RdPlayerPrefs.SetFloat("v", 2.5f), 0, 2.5f },
+        { "whole float", () => RdPlayerPrefs.SetFloat("v", 3f), 3, 3f },
+        { "int", () => RdPlayerPrefs.SetInt("v", 5), 5, 5f },
+        { "negative int", () => RdPlayerPrefs.SetInt("v", -7), -7, -7f },
+        { "string", () => RdPlayerPrefs.SetString("v", "5"), 0, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetValues))]
+    public void Getters_answer_alike_in_memory_and_after_a_reload(string kind, Action set, int asInt, float asFloat)
+    {
+        using var t = new GameTestHost();
+        RdPlayerPrefs.Serialize("Room001");
+        set();
+        var inMemory = (RdPlayerPrefs.GetInt("v"), RdPlayerPrefs.GetFloat("v"), RdPlayerPrefs.GetString("v"));
+
+        RdPlayerPrefs.ToJson("Room001");
+        RdPlayerPrefs.Serialize("Room002");
+        RdPlayerPrefs.Serialize("Room001");
+        var reloaded = (RdPlayerPrefs.GetInt("v"), RdPlayerPrefs.GetFloat("v"), RdPlayerPrefs.GetString("v"));
+
+        Assert.Equal(inMemory, reloaded);
+        Assert.Equal((asInt, asFloat), (inMemory.Item1, inMemory.Item2));
+        Assert.Equal(kind == "string" ? "5" : "", inMemory.Item3);
+    }
+
+    [Fact]
+    public void QmPlayerPrefs_keeps_its_own_object_and_round_trips_its_text()
+    {
+        using var t = new GameTestHost();
+        RdPlayerPrefs.Serialize("Room001");
+        RdPlayerPrefs.SetInt("Node01", 2);
+
+        QmPlayerPrefs.Serialize("{\"a\":1,\"b\":\"x\"}");
+        QmPlayerPrefs.SetFloat("c", 0.5f);
+        QmPlayerPrefs.DeleteKey("a");
+        Assert.Equal("{\"a\":null,\"b\":\"x\",\"c\":0.5}", QmPlayerPrefs.ToJson());
+        Assert.Equal((0, "x", 0.5f), (QmPlayerPrefs.GetInt("a"), QmPlayerPrefs.GetString("b"), QmPlayerPrefs.GetFloat("c")));
+        Assert.Equal(2, RdPlayerPrefs.GetInt("Node01"));
+        Assert.False(Prefs.HasKey("Room001"));
+
+        QmPlayerPrefs.Clear();
+        Assert.Equal("{}", QmPlayerPrefs.ToJson());
+        QmPlayerPrefs.Serialize("");
+        Assert.Empty(QmPlayerPrefs.sJsonRoot);
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => QmPlayerPrefs.Serialize("[1]"));
     }
 
     [Fact]

@@ -48,6 +48,7 @@ internal sealed class LevelSceneFixture : IDisposable
     public static QmApplication StartPlatform()
     {
         PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.test" };
+        PlatformObject.Factory = node => node.AddComponent<QmApplicationImp>(); // no game start-up: the test opens the level
         return PlatformObject.Instance;
     }
 

@@ -59,6 +59,18 @@ public sealed class NativeBridgeImplementationTests
     }
 
     [Fact]
+    public void The_desktop_has_no_bridge_and_the_android_platform_says_it_needs_one()
+    {
+        using var t = new GameTestHost();
+        Assert.Null(NativeBridge.Current);
+        PlatformFixture.Create<QmApplicationImp>().ShowBanner(false, "Banner");
+        Assert.Empty(t.Log.OfLevel(LogLevel.Error));
+
+        new Node("android").AddComponent<QmApplicationAndroidImp>();
+        Assert.Contains(t.Log.OfLevel(LogLevel.Error), e => e.Text.Contains("needs a native bridge"));
+    }
+
+    [Fact]
     public void Interstitial_completes_at_the_close_message()
     {
         using var t = new GameTestHost();
@@ -242,7 +254,7 @@ public sealed class NativeBridgeImplementationTests
         app.ClearAllLocalNotifications();
         app.RateInGame();
         Assert.Equal(["RegisterLocalNotification", "AddLocalNotification:come back  wait:86400s", "ClearAllLocalNotifications", "未提供内评价"],
-            PlatformFixture.Messages(t).Where(m => !m.Contains("Qmora", StringComparison.Ordinal)));
+            PlatformFixture.Messages(t).Where(m => !m.Contains(" off: ", StringComparison.Ordinal)));
         Assert.Throws<NotImplementedException>(() => app.FacebookLogin(null));
     }
 }

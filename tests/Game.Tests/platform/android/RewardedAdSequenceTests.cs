@@ -74,8 +74,10 @@ public sealed class RewardedAdSequenceTests
         Assert.Equal([false], f.Completions);
     }
 
-    [Fact]
-    public void A_second_rewarded_call_during_the_wait_replaces_the_first()
+    [Theory]
+    [InlineData("callback_didCompleteAdWithTag", true)]
+    [InlineData(null, false)]
+    public void A_second_rewarded_call_during_the_wait_is_refused_and_the_first_keeps_its_reward(string? lateMessage, bool firstReward)
     {
         using var f = new Fixture();
         var first = new List<bool>();
@@ -85,15 +87,62 @@ public sealed class RewardedAdSequenceTests
         f.T.RunFor(1f);
 
         f.Show();
-        f.T.RunFor(3f);
-        Assert.Empty(first);
-        Assert.Empty(f.Completions);
+        Assert.Equal([false], f.Completions);
+        Assert.Single(f.Bridge.CallsOf("ShowIncentivizedAdForTag"));
+        Assert.Contains(f.T.Log.OfLevel(LogLevel.Warning), e => e.Text.Contains("refused"));
 
+        if (lateMessage is not null) f.Send(lateMessage);
+        f.T.RunFor(1.5f);
+        Assert.Equal([firstReward], first);
+
+        // The wait is over: the next request is shown and completes on its own.
+        f.Completions.Clear();
+        f.Show();
+        f.Send("callback_didShowAdWithTag");
+        f.Send("callback_didCompleteAdWithTag");
+        f.Send("callback_didHideAdWithTag");
+        Assert.Equal([true], f.Completions);
+        Assert.Equal([firstReward], first);
+    }
+
+    [Fact]
+    public void A_rewarded_call_while_an_ad_is_open_replaces_it()
+    {
+        using var f = new Fixture();
+        var first = new List<bool>();
+        f.App.ShowIncentivizedAdForTag("Reward_Skip", first.Add);
+        f.Send("callback_didShowAdWithTag"); // its close never comes
+
+        f.Show();
         f.Send("callback_didShowAdWithTag");
         f.Send("callback_didCompleteAdWithTag");
         f.Send("callback_didHideAdWithTag");
         Assert.Empty(first);
         Assert.Equal([true], f.Completions);
+    }
+
+    [Fact]
+    public void An_interstitial_that_never_closed_is_not_completed_by_the_next_ads_close()
+    {
+        using var f = new Fixture();
+        f.Bridge.Answer("IsInterstitialAdAvailableForTag", true);
+        var interstitial = 0;
+        f.App.ShowInterstitialAdForTag("Interstitial_NextLevel", () => interstitial++);
+        f.Send("callback_didShowAdWithTag"); // its close never comes
+
+        f.Show();
+        f.Send("callback_didShowAdWithTag");
+        f.Send("callback_didCompleteAdWithTag");
+        f.Send("callback_didHideAdWithTag");
+        Assert.Equal([true], f.Completions);
+        Assert.Equal(0, interstitial);
+
+        // A later interstitial completes at its own close, once.
+        var next = 0;
+        f.App.ShowInterstitialAdForTag("Interstitial_NextLevel", () => next++);
+        f.Send("callback_didHideAdWithTag");
+        f.Send("callback_didHideAdWithTag");
+        Assert.Equal((0, 1), (interstitial, next));
     }
 
     [Fact]

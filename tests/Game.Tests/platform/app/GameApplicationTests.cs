@@ -61,6 +61,25 @@ public sealed class GameApplicationTests
     }
 
     [Fact]
+    public void A_start_with_the_shipped_settings_asks_nothing_of_the_network()
+    {
+        using var t = new GameTestHost();
+        PlatformSettings.Current = PlatformSettings.Load(t.Host.Resources, _ => null, t.Log);
+        Assert.Equal(PlatformSettings.Current.WithoutServices(), PlatformSettings.Current);
+        GameEntry.Start(t.Host);
+        t.RunFor(20f);
+
+        Assert.True(InGameScene(t));
+        Assert.Equal(0, t.Host.Http.InFlight);
+        Assert.False(t.Host.Timers.IsRunning(QmApplication.RequestRemoteParamsTimer));
+        Assert.False(t.Host.Timers.IsRunning(MoreGameManager.cLaunchTimerName));
+        Assert.DoesNotContain(t.Log.Entries, e => e.Text.Contains("获取失败") || e.Text.Contains("http or https"));
+        Assert.Single(t.Log.Entries, e => e.Text.StartsWith("Remote parameters off: no address is set", StringComparison.Ordinal));
+        Assert.Single(t.Log.Entries, e => e.Text.StartsWith("Cross-promotion off: no address is set", StringComparison.Ordinal));
+        Assert.Empty(t.Log.OfLevel(LogLevel.Error));
+    }
+
+    [Fact]
     public void Reading_the_instance_before_any_exists_creates_it_and_starts_the_game()
     {
         using var t = new GameTestHost();
@@ -120,6 +139,17 @@ public sealed class GameApplicationTests
         t.T.Clock.Now = when.AddTicks(-(long)Math.Round(t.T.FrameTime * (double)TimeSpan.TicksPerSecond));
         t.T.SetFocus(false);
         Assert.Equal(when, t.T.Clock.Now);
+    }
+
+    [Fact]
+    public void Reminders_are_scheduled_in_the_clocks_time_zone()
+    {
+        using var t = new GameTestHost(new DateTime(2026, 3, 27, 14, 0, 0));
+        t.T.Clock.TimeZone = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin");
+        var app = RecordingGameApplication.Create();
+        LoseFocusAt(t, new DateTime(2026, 3, 27, 14, 30, 0));
+        // Noon of the 29th, after the clocks went forward: 44.5 h, not 45.5 h.
+        Assert.Equal(44.5f * 3600, app.Reminders[1].Delay);
     }
 
     [Fact]

@@ -52,6 +52,19 @@ public sealed class IpGeolocationTests
     }
 
     [Fact]
+    public void Without_a_geolocation_address_nothing_is_asked_and_the_other_network_starts()
+    {
+        using var t = new GameTestHost();
+        var server = new LocalHttpServer(_ => (200, "{}"));
+        using var _s = server;
+        var app = RecordingGameApplication.Create(server.BaseUrl, geoUrl: "");
+        Assert.True(PlatformFixture.PumpUntil(t, () => app.AdNetworks.Count > 0));
+        Assert.Equal([AdsType.QM_IRONSOURCE_ADS], app.AdNetworks);
+        Assert.DoesNotContain(server.Requests, r => r.PathAndQuery.StartsWith("/json/", StringComparison.Ordinal));
+        Assert.Single(t.Log.Entries, e => e.Text.StartsWith("IP geolocation off: no address is set", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void China_reads_the_advertising_settings_again()
     {
         using var t = new GameTestHost();

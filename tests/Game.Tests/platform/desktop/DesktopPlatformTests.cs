@@ -134,8 +134,9 @@ public sealed class DesktopPlatformTests
         using var t = new GameTestHost();
         PlatformSettings.Current = new PlatformSettings();
         Assert.Null(PlatformObject.Current);
+        GameApplication.StartupScene = "";
         var app = PlatformObject.Instance;
-        Assert.IsType<QmApplicationImp>(app);
+        Assert.IsType<GameApplication>(app);
         Assert.Same(app, PlatformObject.Instance);
         Assert.True(app.Node.IsKeepAlive);
     }

@@ -104,4 +104,16 @@ public sealed class OnlineTimeTests
         f.App.GetComponent<OnlineTime>()!.TotalOnlineTime = 3f;
         Assert.Equal(3f, f.StoredTotal);
     }
+
+    [Fact]
+    public void Slow_frames_and_stalls_are_counted_in_full()
+    {
+        using var f = new Fixture().Start();
+        f.T.T.Stall(0.6f);
+        f.T.T.Stall(2.5f);
+        f.T.Host.Shutdown();
+
+        Assert.Equal(3.1f, f.StoredTotal, 1e-4f);
+        Assert.Equal([3.1f], f.EngineReports.Select(r => MathF.Round(r, 4)));
+    }
 }

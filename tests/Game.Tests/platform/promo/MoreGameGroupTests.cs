@@ -177,17 +177,76 @@ public sealed class MoreGameGroupTests
         Assert.Equal($"mg_77_{f.T.T.Clock.Now.Ticks / TimeSpan.TicksPerSecond}", group.playTimesKey);
     }
 
-    [Fact]
-    public void Unusable_adList_reply_is_logged_and_the_site_waits()
+    [Theory]
+    [InlineData("""{"status":0,"group":{"siteId":"x"}}""")]
+    [InlineData("<html>502 Bad Gateway</html>")]
+    [InlineData("""{"status":"0"}""")]
+    public void Unusable_adList_reply_is_logged_and_fetched_again_with_the_back_off(string garbage)
     {
         using var f = new PromoFixture();
-        f.Routes["/v2/adList"] = _ => Reply.Json("""{"status":0,"group":{"siteId":"x"}}""");
+        var answers = 0;
+        f.Routes["/v2/adList"] = _ => Interlocked.Increment(ref answers) <= 2 ? Reply.Json(garbage) : Reply.Json(PromoFixture.AdList());
         f.Start();
-        Assert.True(f.PumpUntil(() => f.T.Log.OfLevel(LogLevel.Error).Any()));
-        f.T.RunFor(10f);
-        Assert.Single(f.Server.RequestsTo("/v2/adList"));
+        var arrivals = MoreGameManagerTests.ArrivalTimes(f, "/v2/adList", 3);
+        Assert.Equal(3, arrivals.Count);
+        Assert.InRange(arrivals[1] - arrivals[0], 2, 3.5);
+        Assert.InRange(arrivals[2] - arrivals[1], 4, 5.5);
+        Assert.True(f.PumpUntil(() => f.Manager!.IsReady("moregame_home")));
+        Assert.Equal(2, f.T.Log.OfLevel(LogLevel.Error).Count(e => e.Text.Contains("adList reply is unusable")));
+    }
+
+    [Fact]
+    public void Download_that_does_not_match_its_hash_is_discarded_and_fetched_again_with_the_back_off()
+    {
+        using var f = new PromoFixture();
+        var downloads = 0;
+        f.Routes["/videos/f.mp4"] = _ => Reply.Bytes(Interlocked.Increment(ref downloads) <= 2 ? "tampered"u8.ToArray() : "f"u8.ToArray());
+        f.Start();
+        var arrivals = MoreGameManagerTests.ArrivalTimes(f, "/videos/f.mp4", 3);
+        Assert.Equal(3, arrivals.Count);
+        Assert.InRange(arrivals[1] - arrivals[0], 2, 3.5);
+        Assert.InRange(arrivals[2] - arrivals[1], 4, 5.5);
+
+        Assert.True(f.PumpUntil(() => f.Manager!.IsReady("moregame_home")));
+        var path = Path.Combine(f.CacheDir, PromoFixture.cHash + ".mp4");
+        Assert.Equal("f", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(f.CacheDir));
+        Assert.Equal(2, f.T.Log.Entries.Count(e => e.Text.Contains("=>视频下载失败: the download's MD5 " + CryptUtils.Md5("tampered"))));
+    }
+
+    [Fact]
+    public void A_mismatching_download_is_never_shown_or_left_in_the_cache()
+    {
+        using var f = new PromoFixture();
+        f.Routes["/videos/f.mp4"] = _ => Reply.Bytes("tampered"u8.ToArray());
+        f.Start();
+        Assert.True(f.PumpUntil(() => f.T.Log.Contains("is not the videoHash")));
+        f.T.Step(5);
         Assert.Equal(MoreGameState.Processing, f.Group().state);
-        Assert.Contains(f.T.Log.OfLevel(LogLevel.Error), e => e.Text.Contains("adList reply is unusable"));
+        Assert.False(f.Manager!.IsReady("moregame_home"));
+        Assert.Empty(Directory.GetFiles(f.CacheDir));
+        Assert.True(f.T.Host.Timers.IsRunning(f.Group().DownloadTimerName));
+    }
+
+    [Fact]
+    public void Two_sites_naming_one_video_download_it_once()
+    {
+        using var f = new PromoFixture();
+        f.Routes["/v2/appLaunch"] = _ => Reply.Json("""{"status":0,"sites":["moregame_home","moregame_end"]}""");
+        var release = new ManualResetEventSlim();
+        f.Routes["/videos/f.mp4"] = _ =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10)); // both sites are waiting on the video before it arrives
+            return Reply.Bytes("f"u8.ToArray());
+        };
+        f.Start();
+        Assert.True(f.PumpUntil(() => f.Server.RequestsTo("/videos/f.mp4").Length == 1 && f.T.Log.Contains("waiting for it")));
+        release.Set();
+        Assert.True(f.PumpUntil(() => f.Manager!.IsReady("moregame_home") && f.Manager.IsReady("moregame_end")));
+
+        Assert.Single(f.Server.RequestsTo("/videos/f.mp4"));
+        Assert.Equal("f", File.ReadAllText(Path.Combine(f.CacheDir, PromoFixture.cHash + ".mp4")));
+        Assert.Empty(Directory.GetFiles(f.CacheDir, "*.part"));
     }
 
     [Fact]

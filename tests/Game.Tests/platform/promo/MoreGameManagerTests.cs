@@ -98,18 +98,20 @@ public sealed class MoreGameManagerTests
     }
 
     [Fact]
-    public void Empty_service_address_fails_at_once_and_retries()
+    public void Empty_service_address_switches_cross_promotion_off()
     {
         using var f = new PromoFixture();
         var platform = new Node("__qmapplication__");
         var services = platform.AddComponent<FakeMoreGameServices>();
         services.PersistentDataPath = f.DataDir;
         var manager = platform.AddComponent<MoreGameManager>();
-        f.T.Step(2);
+        f.T.RunFor(10f);
         Assert.Equal("", MoreGameManager.c_UrlHost);
-        Assert.True(f.T.Host.Timers.IsRunning(MoreGameManager.cLaunchTimerName));
-        Assert.Equal(4, manager.mNextFetchDelay);
+        Assert.False(f.T.Host.Timers.IsRunning(MoreGameManager.cLaunchTimerName));
+        Assert.Equal(2, manager.mNextFetchDelay);
+        Assert.Empty(manager.mGroups);
         Assert.Empty(f.Server.Requests);
+        Assert.Single(f.T.Log.Entries, e => e.Text.StartsWith("Cross-promotion off:", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -86,12 +86,12 @@ public sealed class RemoteParamsRequestTests
 
     [Theory]
     [InlineData("refused")]
-    [InlineData("empty")]
+    [InlineData("not http")]
     [InlineData("500")]
     public void Transport_errors_keep_ads_allowed_and_schedule_one_retry(string kind)
     {
         using var f = new Fixture(_ => (500, "{\"ads\": false}"));
-        f.Start(kind switch { "refused" => LocalHttpServer.RefusingUrl(), "empty" => "", _ => null });
+        f.Start(kind switch { "refused" => LocalHttpServer.RefusingUrl(), "not http" => "ftp://127.0.0.1", _ => null });
         Assert.True(f.PumpUntil(() => f.Events.Count > 0));
 
         Assert.Equal(["failed"], f.Events);
@@ -99,6 +99,25 @@ public sealed class RemoteParamsRequestTests
         Assert.Null(f.App.GetRemoteOriginalJsonData());
         Assert.InRange(f.T.Host.Timers.Remaining(QmApplication.RequestRemoteParamsTimer)!.Value, 2.0 - 1.5 / 60, 2.0);
         Assert.Contains($"[{PlatformFixture.AppId}] Qmora云参数获取失败 2s 后重新获取", PlatformFixture.Messages(f.T));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void Without_an_address_nothing_is_asked_and_ads_stay_allowed(string address)
+    {
+        using var f = new Fixture(_ => (200, "{}"));
+        f.Start(address);
+        f.T.RunFor(20f);
+
+        Assert.Empty(f.Events);
+        Assert.True(f.App.CanAdsByRemote);
+        Assert.Null(f.App.GetRemoteOriginalJsonData());
+        Assert.False(f.T.Host.Timers.IsRunning(QmApplication.RequestRemoteParamsTimer));
+        Assert.Equal(0, f.Server.RequestCount);
+        Assert.Equal(
+            ["Remote parameters off: no address is set (remoteParamsUrl in settings.json or CLEANSLIDE_REMOTE_PARAMS_URL)"],
+            PlatformFixture.Messages(f.T).Where(m => m.Contains("Remote parameters") || m.Contains("Qmora")));
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace CleanSlide.Game.Platform;
+namespace CleanSlide.Game.Tests.Platform;
 
 /// <summary>One static call made through a <see cref="RecordingNativeBridge"/>.</summary>
 public sealed record NativeCall(string ClassName, string MethodName, object?[] Args)

@@ -1,7 +1,9 @@
-namespace CleanSlide.Game.Platform;
+using CleanSlide.Game.Platform;
+
+namespace CleanSlide.Game.Tests.Platform;
 
 /// <summary>
-/// The bridge where no native side exists: records every call and answers from a script
+/// The tests' bridge, with no native side behind it: records every call and answers from a script
 /// (method name to answer), else with a neutral answer (false, 0, "", channel "none").
 /// </summary>
 public sealed class RecordingNativeBridge : NativeBridge
