@@ -15,9 +15,9 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
     public const string CooldownKey = "RobotRewardAdsCD";
 
     public Action? OnAdsCallback;
-    public int RewardInterval;
-    public string AdsId = "";
     public Robot? mRobot;
+
+    private RewardedAdGate? mAdsGate;
 
     private Node? mIntroLabel;
     private Text? mIntroLabel_Text;
@@ -42,6 +42,18 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
     public Node? ccIcon => NodeReference.Get(ref mIcon, Node, "Icon");
     public Image? ccIcon_Image => NodeReference.Get(ref mIcon_Image, ccIcon, "Icon");
     public Node? ccCountLabel => NodeReference.Get(ref mCountLabel, Node, "CountLabel");
+
+    /// <summary>The placement's "interval", as the last ad press read it.</summary>
+    public int RewardInterval => AdsGate.RewardInterval;
+
+    /// <summary>The placement's tag, as the last ad press read it; "" before the first.</summary>
+    public string AdsId => AdsGate.AdsId;
+
+    // Only tests the robot cooldown; the store cell's unlock ad starts it.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_Robot, CooldownKey, AdEventType.BeginGameRobot)
+    {
+        StartsCooldown = false,
+    };
 
     /// <summary>The live popup (with its first robot), or a new one offering r; returned not yet shown.</summary>
     public static RobotGiftPop Create(Node parent, Robot r, Action onAdsCb) => CreateOnce(parent, TemplatePath, p =>
@@ -69,27 +81,14 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
         DelayedDeclineButton.Start(ccOKBtn_CustomButton!, null, DeclineAxis.None, ccOKBtn!, GameManager.getInstance().GC_AdsBtnShowTime);
     }
 
-    public void OnAdsBtnClicked()
+    public void OnAdsBtnClicked() => AdsGate.OnClick(() =>
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_Robot, CooldownKey, testsOpenLevel: true, AdEventType.BeginGameRobot,
-            onRobotAdClosed, out RewardInterval, out AdsId);
-    }
-
-    public void onRobotAdClosed(bool isSucceed)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(AdEventType.BeginGameRobot, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(AdEventType.BeginGameRobot, AdShowResult.Rewarded);
         mRobot!.SetIsUnlock();
         mRobot.SetIsUse();
         OnAdsCallback?.Invoke();
         SendUEvent(true);
         Hide();
-    }
+    });
 
     public void OnOkBtnClicked()
     {

@@ -22,8 +22,8 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
     public Action? OnGotDiamondCallback;
     public int DiamondCount;
     public int DiamondTimes = 2;
-    public int RewardInterval;
-    public string AdsId = "";
+
+    private RewardedAdGate? mAdsGate;
 
     private Node? mBG;
     private Node? mIntroLabel;
@@ -51,6 +51,18 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
     public Node? ccDiamondLabel => NodeReference.Get(ref mDiamondLabel, Node, "DiamondLabel");
     public Text? ccDiamondLabel_Text => NodeReference.Get(ref mDiamondLabel_Text, ccDiamondLabel, "DiamondLabel");
 
+    /// <summary>The placement's "interval", as the last ad press read it.</summary>
+    public int RewardInterval => AdsGate.RewardInterval;
+
+    /// <summary>The placement's tag, as the last ad press read it; "" before the first.</summary>
+    public string AdsId => AdsGate.AdsId;
+
+    // Only tests the shared cooldown; the level-complete double starts it.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.offlineDiamond)
+    {
+        StartsCooldown = false,
+    };
+
     /// <summary>The live popup, or a new one under parent filled with the rent; returned not yet shown.</summary>
     public static OfflinePop Create(Node parent, Node? diamondTrans, string openType, Action? gotDiamondCb)
         => CreateOnce(parent, TemplatePath, p =>
@@ -70,7 +82,7 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
 
     public void UpdatePanel()
     {
-        DiamondTimes = (int)Global("OffLineDiamondTimes");
+        DiamondTimes = (int)GlobalTemplate.Value("OffLineDiamondTimes");
         DiamondCount = FurHelper.GetProduce();
         ccDiamondLabel_Text!.Value = string.Format(CultureInfo.InvariantCulture, "X {0}", DiamondCount);
         ccAdsLabel_Text!.Value = string.Format(CultureInfo.InvariantCulture, "X {0}", DiamondTimes);
@@ -84,7 +96,7 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
     {
         if (isAds) DiamondCount *= DiamondTimes;
         SampleSound2D.PlayEffect("1013");
-        RdHelper.SetOneTime(OfflineHelper.ProduceTimeKey, Global("ProduceTime"));
+        RdHelper.SetOneTime(OfflineHelper.ProduceTimeKey, GlobalTemplate.Value("ProduceTime"));
         var gm = GameManager.getInstance();
         gm.AddDiamondCount(DiamondCount, DiamondSource.FloorProduce);
         HomeSceneLink.RefreshDiamondLabel();
@@ -106,24 +118,11 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
         Hide();
     }
 
-    public void OnAdsBtnClicked()
+    public void OnAdsBtnClicked() => AdsGate.OnClick(() =>
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, AdEventType.offlineDiamond,
-            onDoubleAdClosed, out RewardInterval, out AdsId);
-    }
-
-    public void onDoubleAdClosed(bool isSucceed)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(AdEventType.offlineDiamond, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(AdEventType.offlineDiamond, AdShowResult.Rewarded);
         GotDiamond(true);
         Hide();
-    }
+    });
 
     /// <summary>The burst hangs under the counter, so it outlives the popup.</summary>
     public void FlyDiamond(Node source)
@@ -136,7 +135,4 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
         }
         Screens.FlyDiamond.Play(source, counter, counter);
     }
-
-    private static float Global(string key)
-        => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
 }

@@ -24,8 +24,8 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
     public RobotItem? mUsedRobotItem;
     public RobotItem? mShownRobotItem;
     public int mFreeDiamondCount;
-    public string AdsId = "";
-    public int RewardInterval;
+
+    private RewardedAdGate? mFreeDiamondGate;
 
     private Node? mBackBtn;
     private CustomButton? mBackBtn_CustomButton;
@@ -62,6 +62,18 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
     public CustomButton? ccFreeDiamondBtn_CustomButton => NodeReference.Get(ref mFreeDiamondBtn_CustomButton, ccFreeDiamondBtn, "FreeDiamondBtn");
     public Node? ccFreeDiamondLabel => NodeReference.Get(ref mFreeDiamondLabel, Node, "FreeDiamondLabel");
     public Text? ccFreeDiamondLabel_Text => NodeReference.Get(ref mFreeDiamondLabel_Text, ccFreeDiamondLabel, "FreeDiamondLabel");
+
+    /// <summary>The placement's tag, as the last free-diamond press read it; "" before the first.</summary>
+    public string AdsId => FreeDiamondGate.AdsId;
+
+    /// <summary>The placement's "interval", as the last free-diamond press read it.</summary>
+    public int RewardInterval => FreeDiamondGate.RewardInterval;
+
+    // Only tests the shared cooldown; the level-complete double starts it.
+    private RewardedAdGate FreeDiamondGate => mFreeDiamondGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.shopDiamond)
+    {
+        StartsCooldown = false,
+    };
 
     /// <summary>The live store (its first close callback kept), or a new one under parent, filled; returned not yet shown.</summary>
     public static RobotStore Create(Node parent, Action closeCb) => CreateOnce(parent, TemplatePath, p => p.CloseCallback = closeCb);
@@ -198,26 +210,13 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
         sequence.SetLoops(-1).SetId(icon).SetTarget(icon);
     }
 
-    public void OnFreeDiamondBtnClicked()
+    public void OnFreeDiamondBtnClicked() => FreeDiamondGate.OnClick(() =>
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, AdEventType.shopDiamond,
-            onDiamondAdClosed, out RewardInterval, out AdsId);
-    }
-
-    public void onDiamondAdClosed(bool isSucceed)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(AdEventType.shopDiamond, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(AdEventType.shopDiamond, AdShowResult.Rewarded);
-        gm.AddDiamondCount(mFreeDiamondCount, DiamondSource.Shop);
+        GameManager.getInstance().AddDiamondCount(mFreeDiamondCount, DiamondSource.Shop);
         HomeSceneLink.RefreshDiamondLabel();
         RefreshDiamondLabel();
         FlyDiamond(ccFreeDiamondBtn!);
-    }
+    });
 
     public void FlyDiamond(Node source) => Screens.FlyDiamond.Play(source, Node, HomeSceneLink.GetGameLayerDiamondTransform());
 
