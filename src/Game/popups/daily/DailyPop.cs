@@ -78,12 +78,6 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
     public CustomButton? ccBackBtn_CustomButton => NodeReference.Get(ref mBackBtn_CustomButton, ccBackBtn, "BackBtn");
     public OpacityGroup? ccBackBtn_OpacityGroup => NodeReference.Get(ref mBackBtn_OpacityGroup, ccBackBtn, "BackBtn");
 
-    /// <summary>The placement's "interval", as the last ad press read it.</summary>
-    public int RewardInterval { get; private set; }
-
-    /// <summary>The placement's tag, as the last ad press read it; "" before the first press.</summary>
-    public string AdsId { get; private set; } = "";
-
     /// <summary>The live popup, or a new one under parent filled from the claim state; returned not yet shown.</summary>
     public static DailyPop Create(Node parent, Action? closeCb) => CreateOnce(parent, TemplatePath, p =>
     {
@@ -295,8 +289,6 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
     {
         var count = DailyHelper.GetDailyCount();
         gate.OnClick(() => GotDaily(true, isTomorrow), canPay: () => DailyHelper.GetDailyCount() == count && IsOpen(isTomorrow));
-        RewardInterval = gate.RewardInterval;
-        AdsId = gate.AdsId;
     }
 
     private static bool IsOpen(bool isTomorrow)

@@ -43,18 +43,6 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
     public Image? ccIcon_Image => NodeReference.Get(ref mIcon_Image, ccIcon, "Icon");
     public Node? ccCountLabel => NodeReference.Get(ref mCountLabel, Node, "CountLabel");
 
-    /// <summary>The placement's "interval", as the last ad press read it.</summary>
-    public int RewardInterval => AdsGate.RewardInterval;
-
-    /// <summary>The placement's tag, as the last ad press read it; "" before the first.</summary>
-    public string AdsId => AdsGate.AdsId;
-
-    // Only tests the robot cooldown; the store cell's unlock ad starts it.
-    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_Robot, CooldownKey, AdEventType.BeginGameRobot)
-    {
-        StartsCooldown = false,
-    };
-
     /// <summary>The live popup (with its first robot), or a new one offering r; returned not yet shown.</summary>
     public static RobotGiftPop Create(Node parent, Robot r, Action onAdsCb) => CreateOnce(parent, TemplatePath, p =>
     {
@@ -103,4 +91,10 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
             ["id"] = mRobot!.mIndex,
             ["action"] = isAds ? "ad" : "normal",
         });
+
+    // Only tests the robot cooldown; the store cell's unlock ad starts it.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_Robot, CooldownKey, AdEventType.BeginGameRobot)
+    {
+        StartsCooldown = false,
+    };
 }

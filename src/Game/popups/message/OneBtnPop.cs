@@ -58,9 +58,6 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
     /// <summary>The placement's tag, as the last test read it; "" before the first.</summary>
     public string AdsId => AdsGate.AdsId;
 
-    // The opener's ad type labels the events; an empty one sends no click event.
-    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_GotFur, CooldownKey, GotDiamondWay);
-
     /// <summary>The live popup (with its first texts and callbacks), or a new one; returned not yet shown.</summary>
     public static OneBtnPop Create(Node parent, string introStr, string btnStr, string gotWay, Action okCb, Action adsCb)
         => CreateOnce(parent, TemplatePath, p =>
@@ -115,4 +112,7 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
         AdsCallback?.Invoke();
         Hide();
     });
+
+    // The opener's ad type labels the events; an empty one sends no click event.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_GotFur, CooldownKey, GotDiamondWay);
 }

@@ -51,18 +51,6 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
     public Node? ccDiamondLabel => NodeReference.Get(ref mDiamondLabel, Node, "DiamondLabel");
     public Text? ccDiamondLabel_Text => NodeReference.Get(ref mDiamondLabel_Text, ccDiamondLabel, "DiamondLabel");
 
-    /// <summary>The placement's "interval", as the last ad press read it.</summary>
-    public int RewardInterval => AdsGate.RewardInterval;
-
-    /// <summary>The placement's tag, as the last ad press read it; "" before the first.</summary>
-    public string AdsId => AdsGate.AdsId;
-
-    // Only tests the shared cooldown; the level-complete double starts it.
-    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.offlineDiamond)
-    {
-        StartsCooldown = false,
-    };
-
     /// <summary>The live popup, or a new one under parent filled with the rent; returned not yet shown.</summary>
     public static OfflinePop Create(Node parent, Node? diamondTrans, string openType, Action? gotDiamondCb)
         => CreateOnce(parent, TemplatePath, p =>
@@ -135,4 +123,10 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
         }
         Screens.FlyDiamond.Play(source, counter, counter);
     }
+
+    // Only tests the shared cooldown; the level-complete double starts it.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.offlineDiamond)
+    {
+        StartsCooldown = false,
+    };
 }

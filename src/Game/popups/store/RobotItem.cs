@@ -68,16 +68,6 @@ public sealed partial class RobotItem : Component
     public Node? ccAdsLabel => NodeReference.Get(ref mAdsLabel, Node, "AdsLabel");
     public Text? ccAdsLabel_Text => NodeReference.Get(ref mAdsLabel_Text, ccAdsLabel, "AdsLabel");
 
-    /// <summary>The "interval" of "Reward_Robot", as the last unlock-ad press read it.</summary>
-    public int RewardInterval => AdsGate.RewardInterval;
-
-    // No level test here: the unlock ad is offered below the placement's opening level too.
-    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_Robot, CooldownKey, AdEventType.ShopRobot)
-    {
-        TestsOpenLevel = false,
-        OnRefused = () => GameManager.getInstance().UEventShopBuy("robot", "ads", mRobot!.mIndex, false),
-    };
-
     /// <summary>A new cell at the scene root; the store's factory sets its callbacks and the grid parents it.</summary>
     public static RobotItem Create() => QmUtils.Instantiate(TemplatePath).AddComponent<RobotItem>();
 
@@ -201,4 +191,11 @@ public sealed partial class RobotItem : Component
     private Node PopupParent => HomeSceneLink.Canvas() ?? Node.Parent ?? Node;
 
     private static string AdsLeftText(Robot robot) => string.Format(CultureInfo.InvariantCulture, "X{0}", robot.GetAdsLockTimes());
+
+    // No level test here: the unlock ad is offered below the placement's opening level too.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_Robot, CooldownKey, AdEventType.ShopRobot)
+    {
+        TestsOpenLevel = false,
+        OnRefused = () => GameManager.getInstance().UEventShopBuy("robot", "ads", mRobot!.mIndex, false),
+    };
 }

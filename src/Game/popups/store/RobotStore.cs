@@ -63,18 +63,6 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
     public Node? ccFreeDiamondLabel => NodeReference.Get(ref mFreeDiamondLabel, Node, "FreeDiamondLabel");
     public Text? ccFreeDiamondLabel_Text => NodeReference.Get(ref mFreeDiamondLabel_Text, ccFreeDiamondLabel, "FreeDiamondLabel");
 
-    /// <summary>The placement's tag, as the last free-diamond press read it; "" before the first.</summary>
-    public string AdsId => FreeDiamondGate.AdsId;
-
-    /// <summary>The placement's "interval", as the last free-diamond press read it.</summary>
-    public int RewardInterval => FreeDiamondGate.RewardInterval;
-
-    // Only tests the shared cooldown; the level-complete double starts it.
-    private RewardedAdGate FreeDiamondGate => mFreeDiamondGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.shopDiamond)
-    {
-        StartsCooldown = false,
-    };
-
     /// <summary>The live store (its first close callback kept), or a new one under parent, filled; returned not yet shown.</summary>
     public static RobotStore Create(Node parent, Action closeCb) => CreateOnce(parent, TemplatePath, p => p.CloseCallback = closeCb);
 
@@ -245,4 +233,10 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
     }
 
     private static QmApplication App => PlatformObject.Current ?? GameApplication.Instance;
+
+    // Only tests the shared cooldown; the level-complete double starts it.
+    private RewardedAdGate FreeDiamondGate => mFreeDiamondGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.shopDiamond)
+    {
+        StartsCooldown = false,
+    };
 }
