@@ -73,7 +73,7 @@ public abstract class FurHelper : Helpers
         var doing = Prefs.GetInt(FloorIndexDecoDoingKey, 1);
         var done = GetFloorIndexDecoDone();
         var gm = GameManager.getInstance();
-        var maxBuilding = (int)Global(MaxBuildingKey);
+        var maxBuilding = (int)GlobalTemplate.Value(MaxBuildingKey);
         if (done >= maxBuilding) return false;
 
         var min = int.MaxValue;
@@ -94,7 +94,4 @@ public abstract class FurHelper : Helpers
 
     private static RoomInfoTemplate RoomInfo(string room)
         => RoomInfoTemplate.Tem(room) ?? throw new ContentException(nameof(RoomInfoTemplate), "", $"no row \"{room}\"");
-
-    private static float Global(string key)
-        => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
 }

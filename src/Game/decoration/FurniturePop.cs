@@ -194,7 +194,7 @@ public sealed class FurniturePop : SingleInstancePanel<FurniturePop>
             TestsOpenLevel = false,
             WritesWatchStamp = false,
         };
-        mAdsGate.OnClick(OnAdsGranted);
+        mAdsGate.OnClick(OnAdsGranted, canPay: () => !mCommitted);
         RewardInterval = mAdsGate.RewardInterval;
     }
 
@@ -213,9 +213,9 @@ public sealed class FurniturePop : SingleInstancePanel<FurniturePop>
         onClickedIconCallback?.Invoke(k);
     }
 
+    // Runs only while the popup is open and uncommitted: the gate asks before it pays.
     private void OnAdsGranted()
     {
-        if (this.Alive() is null || IsClosing || mCommitted) return;
         if (UnlockType == 1)
         {
             UnlockOneFurniture();

@@ -168,8 +168,11 @@ public sealed class ShowRoomSceneTests
         Assert.Equal((StringTemplate.Tem("@2014")!.text, "DiamondNotEnough_GotFur"), (message.IntroString, message.GotDiamondWay));
         Assert.True(pop.mIsPanelShow);
 
-        message.onIncentivizedAdClosed(true);
-        message.onIncentivizedAdClosed(true);
+        app.HoldRewards = true;
+        message.OnAdsBtnClicked();
+        var result = app.Pending!;
+        result(true);
+        result(true);
         Assert.Equal(39, GameManager.getInstance().GetDiamondCount());
         Assert.Equal("{\"Node01\":1}", Prefs.GetString("Room001", ""));
         Assert.Equal(1, FurHelper.GetTotalFurCount());

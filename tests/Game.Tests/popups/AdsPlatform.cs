@@ -16,7 +16,11 @@ public sealed class AdsPlatform : QmApplicationImp
 
     public List<string> BannerCalls { get; } = new();
 
-    public Action<bool>? Pending { get; private set; }
+    /// <summary>The completions of the ads still showing, oldest first: the platform may finish them in any order.</summary>
+    public List<Action<bool>> Held { get; } = new();
+
+    /// <summary>The latest ad still showing.</summary>
+    public Action<bool>? Pending => Held.Count > 0 ? Held[^1] : null;
 
     public override bool IsIncentivizedAdAvailableForTag(string tag)
     {
@@ -27,7 +31,7 @@ public sealed class AdsPlatform : QmApplicationImp
     public override void ShowIncentivizedAdForTag(string tag, Action<bool>? completed)
     {
         ShownTags.Add(tag);
-        Pending = completed;
+        if (completed is not null) Held.Add(completed);
     }
 
     public override void ShowBanner(bool isTop, string tag) => BannerCalls.Add($"show {(isTop ? "top" : "bottom")} {tag}");
@@ -37,11 +41,13 @@ public sealed class AdsPlatform : QmApplicationImp
     public override void AnalyticsCustom(string eventName, IDictionary<string, object>? parameters)
         => Events.Add((eventName, new Dictionary<string, object>(parameters ?? new Dictionary<string, object>())));
 
-    /// <summary>Ends the shown ad: the platform hands the result to the popup once.</summary>
-    public void Complete(bool rewarded)
+    /// <summary>Ends a shown ad, the latest unless <paramref name="request"/> names one (0 the oldest still showing).</summary>
+    public void Complete(bool rewarded, int? request = null)
     {
-        var pending = Pending ?? throw new InvalidOperationException("no ad is showing");
-        Pending = null;
+        if (Held.Count == 0) throw new InvalidOperationException("no ad is showing");
+        var i = request ?? Held.Count - 1;
+        var pending = Held[i];
+        Held.RemoveAt(i);
         pending(rewarded);
     }
 

@@ -7,6 +7,10 @@ public sealed class GlobalTemplate : ConfigTable<GlobalTemplate>
 
     protected override int ColumnCount => 1;
 
+    /// <summary>The value of a row the game cannot do without; a missing row is a configuration error naming it.</summary>
+    public static float Value(string key)
+        => (Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
+
     protected override void Read(string[] columns)
     {
         value = TemplateCsv.ParseFloat(columns[0]);

@@ -30,10 +30,11 @@ public sealed partial class CustomButton : Component, IPointerDownHandler, IPoin
     private bool mTouched;
     private bool mEnabled = true;
 
-    /// <summary>The resting scale, fixed on the first frame.</summary>
+    /// <summary>The resting scale; a screen that resizes the button (the small skip button) sets it, and the press feedback follows.</summary>
     public float ShowScale { get; set; } = 1f;
 
-    private Vector3 mSavedScale = Vector3.One;
+    // Read afresh at every press, so a button resized after its first press rests at its new size.
+    private Vector3 mSavedScale => Vector3.One * ShowScale;
 
     /// <summary>A press is in progress and still on the button.</summary>
     public bool IsTouched => mTouched;
@@ -71,11 +72,7 @@ public sealed partial class CustomButton : Component, IPointerDownHandler, IPoin
     private void EnsureSetUp()
     {
         if (mAlphaGroup.Alive() is null) mAlphaGroup = GetComponent<OpacityGroup>() ?? AddComponent<OpacityGroup>();
-        if (mTransform is null)
-        {
-            mTransform = Node;
-            mSavedScale = Vector3.One * ShowScale;
-        }
+        mTransform ??= Node;
     }
 
     private void Touch()

@@ -94,7 +94,24 @@ public sealed class Robot
     }
 
     /// <summary>This skin is the equipped one.</summary>
-    public bool GetIsUse() => Prefs.GetInt(UseIdxKey, 0) == mIndex;
+    public bool GetIsUse() => GetUseIdx() == mIndex;
+
+    /// <summary>
+    /// The index of the equipped skin. A stored index that names no skin of the catalogue or one
+    /// the player does not own (a save edited or written by an older build) would leave the store
+    /// showing it for sale and ignoring its taps: it reads as the default skin, with a warning,
+    /// and the save is mended so that the warning comes once.
+    /// </summary>
+    public static int GetUseIdx()
+    {
+        var idx = Prefs.GetInt(UseIdxKey, 0);
+        var robots = ItemManager.Instance.robots;
+        if (idx == 0 || robots.Count == 0) return idx;
+        if (robots.Find(r => r.mIndex == idx) is { } robot && robot.GetIsUnlock()) return idx;
+        Log.Warning($"{UseIdxKey}: robot {idx} is equipped but not owned; the default robot is worn instead");
+        Prefs.SetInt(UseIdxKey, 0);
+        return 0;
+    }
 
     /// <summary>Equips this skin.</summary>
     public void SetIsUse() => Prefs.SetInt(UseIdxKey, mIndex);

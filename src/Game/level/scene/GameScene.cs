@@ -244,7 +244,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
             QmUtils.FindNodeByName(robot.Node, name)?.Destroy();
         var root = QmUtils.FindNodeByNameInAllChildren(robot.Node, "RobotRoot");
         var body = QmUtils.FindComponent<RoomBlock>(root, "RobotObj");
-        var index = Prefs.GetInt("RobotUseIdx", 0) + 1;
+        var index = Robot.GetUseIdx() + 1;
         var row = RobotTemplate.Tem(index) ?? throw new InvalidOperationException($"RobotTemplate: no row {index} for the equipped robot");
         if (root is not null) root.LocalEulerAngles = new Vector3(0, 0, row.RotateZ);
         if (row.showType == 0)

@@ -17,13 +17,12 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
     public const string TemplatePath = "UI/Prefabs/HomeScene/DailyPop";
     public const float ShowSeconds = 0.5f;
 
-    public Action? OnCloseCallback;
-    public int RewardInterval;
-    public string AdsId = "";
+    public const string CooldownKey = "DoubleDiamondRewardAdsCD";
 
-    // The claim count when an ad claim was requested: its result pays only while the claim it was
-    // requested for is still open.
-    private int mPendingAdCount = -1;
+    public Action? OnCloseCallback;
+
+    private RewardedAdGate? mDoubleGate;
+    private RewardedAdGate? mTomorrowGate;
 
     private Node? mBG1;
     private Node? mLayerToday;
@@ -219,13 +218,9 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
 
     public void OnOkBtnClicked() => GotDaily(false, false);
 
-    public void OnDoubleBtnClicked() => RunAdGate(AdEventType.dailyAddtionGift, onDoubleAdClosed);
+    public void OnDoubleBtnClicked() => RunAdGate(mDoubleGate ??= Gate(AdEventType.dailyAddtionGift), isTomorrow: false);
 
-    public void onDoubleAdClosed(bool isSucceed) => OnAdClosed(AdEventType.dailyAddtionGift, isSucceed, isTomorrow: false);
-
-    public void OnTomorrowBtnClicked() => RunAdGate(AdEventType.dailyTomorrow, onTomorrowAdClosed);
-
-    public void onTomorrowAdClosed(bool isSucceed) => OnAdClosed(AdEventType.dailyTomorrow, isSucceed, isTomorrow: true);
+    public void OnTomorrowBtnClicked() => RunAdGate(mTomorrowGate ??= Gate(AdEventType.dailyTomorrow), isTomorrow: true);
 
     public void OnBackBtnClicked()
     {
@@ -281,28 +276,21 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
         BackGroup.TweenAlpha(1f, ShowSeconds).SetTarget(ccBackBtn!);
     }
 
-    private void RunAdGate(string adEventType, Action<bool> completion)
+    // The daily buttons only test the shared cooldown; the level-complete double starts it.
+    private RewardedAdGate Gate(string adEventType)
+        => new(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, adEventType) { StartsCooldown = false };
+
+    /// <summary>
+    /// Asks for the ad of one claim: today's (multiplied) or the next day's early one. Its result
+    /// pays only that claim, and only while it is still the open one: an early result after a plain
+    /// claim, or a stale result after the next request, pays nothing.
+    /// </summary>
+    private void RunAdGate(RewardedAdGate gate, bool isTomorrow)
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, "DoubleDiamondRewardAdsCD", testsOpenLevel: true, adEventType,
-            completion, out RewardInterval, out AdsId, beforeRequest: _ => mPendingAdCount = DailyHelper.GetDailyCount());
+        var count = DailyHelper.GetDailyCount();
+        gate.OnClick(() => GotDaily(true, isTomorrow), canPay: () => DailyHelper.GetDailyCount() == count && IsOpen(isTomorrow));
     }
 
-    private void OnAdClosed(string adEventType, bool isSucceed, bool isTomorrow)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(adEventType, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(adEventType, AdShowResult.Rewarded);
-        // The claim was taken another way while the ad ran (the plain button): it is not paid again.
-        if (mPendingAdCount != DailyHelper.GetDailyCount())
-        {
-            Log.Warning($"DailyPop: the {adEventType} ad ended after its claim was already taken; nothing more is paid");
-            return;
-        }
-        mPendingAdCount = -1;
-        GotDaily(true, isTomorrow);
-    }
+    private static bool IsOpen(bool isTomorrow)
+        => isTomorrow ? !DailyHelper.GetCanDailyToday() && DailyHelper.GetCanDailyTomorrow() : DailyHelper.GetCanDailyToday();
 }

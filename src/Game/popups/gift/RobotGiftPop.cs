@@ -15,9 +15,9 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
     public const string CooldownKey = "RobotRewardAdsCD";
 
     public Action? OnAdsCallback;
-    public int RewardInterval;
-    public string AdsId = "";
     public Robot? mRobot;
+
+    private RewardedAdGate? mAdsGate;
 
     private Node? mIntroLabel;
     private Text? mIntroLabel_Text;
@@ -69,27 +69,14 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
         DelayedDeclineButton.Start(ccOKBtn_CustomButton!, null, DeclineAxis.None, ccOKBtn!, GameManager.getInstance().GC_AdsBtnShowTime);
     }
 
-    public void OnAdsBtnClicked()
+    public void OnAdsBtnClicked() => AdsGate.OnClick(() =>
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_Robot, CooldownKey, testsOpenLevel: true, AdEventType.BeginGameRobot,
-            onRobotAdClosed, out RewardInterval, out AdsId);
-    }
-
-    public void onRobotAdClosed(bool isSucceed)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(AdEventType.BeginGameRobot, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(AdEventType.BeginGameRobot, AdShowResult.Rewarded);
         mRobot!.SetIsUnlock();
         mRobot.SetIsUse();
         OnAdsCallback?.Invoke();
         SendUEvent(true);
         Hide();
-    }
+    });
 
     public void OnOkBtnClicked()
     {
@@ -104,4 +91,10 @@ public sealed class RobotGiftPop : SingleInstancePanel<RobotGiftPop>
             ["id"] = mRobot!.mIndex,
             ["action"] = isAds ? "ad" : "normal",
         });
+
+    // Only tests the robot cooldown; the store cell's unlock ad starts it.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_Robot, CooldownKey, AdEventType.BeginGameRobot)
+    {
+        StartsCooldown = false,
+    };
 }

@@ -21,8 +21,8 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
     public string IntroString = "";
     public string BtnString = "";
     public string GotDiamondWay = "";
-    public int RewardInterval;
-    public string AdsId = "";
+
+    private RewardedAdGate? mAdsGate;
 
     private Node? mBG;
     private CustomButton? mBG_CustomButton;
@@ -51,6 +51,12 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
     public Node? ccAdsLabel => NodeReference.Get(ref mAdsLabel, Node, "AdsLabel");
     public Text? ccAdsLabel_Text => NodeReference.Get(ref mAdsLabel_Text, ccAdsLabel, "AdsLabel");
     public Node? ccBtnsLayout1 => NodeReference.Get(ref mBtnsLayout1, Node, "BtnsLayout1");
+
+    /// <summary>The placement's "interval", as the last test read it.</summary>
+    public int RewardInterval => AdsGate.RewardInterval;
+
+    /// <summary>The placement's tag, as the last test read it; "" before the first.</summary>
+    public string AdsId => AdsGate.AdsId;
 
     /// <summary>The live popup (with its first texts and callbacks), or a new one; returned not yet shown.</summary>
     public static OneBtnPop Create(Node parent, string introStr, string btnStr, string gotWay, Action okCb, Action adsCb)
@@ -99,35 +105,14 @@ public sealed class OneBtnPop : SingleInstancePanel<OneBtnPop>
     public void OnCloseBtnClicked() => Hide();
 
     /// <summary>The placement test of the ad button; stores "interval" and "ID".</summary>
-    public bool CheckCanShowAds()
-        => PopupAdGate.Check(AdsControlDocument.Reward_GotFur, CooldownKey, testsOpenLevel: true, out RewardInterval, out AdsId);
+    public bool CheckCanShowAds() => AdsGate.CheckCanShowAds();
 
-    public void OnAdsBtnClicked()
+    public void OnAdsBtnClicked() => AdsGate.OnClick(() =>
     {
-        var passed = CheckCanShowAds();
-        var available = PopupAdGate.IsAvailable(AdsId);
-        var sendClick = GotDiamondWay.Length > 0;
-        if (!passed || !available)
-        {
-            PopupAdGate.Refuse(GotDiamondWay, sendClick);
-            return;
-        }
-        if (sendClick) GameManager.getInstance().UEventAdsClick(GotDiamondWay, AdClickResult.Requested);
-        RdHelper.SetWatchAdsBeginTime();
-        PopupAdGate.Show(this, AdsId, GotDiamondWay, onIncentivizedAdClosed);
-    }
-
-    public void onIncentivizedAdClosed(bool isSucceed)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(GotDiamondWay, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(GotDiamondWay, AdShowResult.Rewarded);
-        RdHelper.SetOneTime(CooldownKey, RewardInterval);
         AdsCallback?.Invoke();
         Hide();
-    }
+    });
+
+    // The opener's ad type labels the events; an empty one sends no click event.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_GotFur, CooldownKey, GotDiamondWay);
 }

@@ -22,8 +22,8 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
     public Action? OnGotDiamondCallback;
     public int DiamondCount;
     public int DiamondTimes = 2;
-    public int RewardInterval;
-    public string AdsId = "";
+
+    private RewardedAdGate? mAdsGate;
 
     private Node? mBG;
     private Node? mIntroLabel;
@@ -70,7 +70,7 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
 
     public void UpdatePanel()
     {
-        DiamondTimes = (int)Global("OffLineDiamondTimes");
+        DiamondTimes = (int)GlobalTemplate.Value("OffLineDiamondTimes");
         DiamondCount = FurHelper.GetProduce();
         ccDiamondLabel_Text!.Value = string.Format(CultureInfo.InvariantCulture, "X {0}", DiamondCount);
         ccAdsLabel_Text!.Value = string.Format(CultureInfo.InvariantCulture, "X {0}", DiamondTimes);
@@ -84,7 +84,7 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
     {
         if (isAds) DiamondCount *= DiamondTimes;
         SampleSound2D.PlayEffect("1013");
-        RdHelper.SetOneTime(OfflineHelper.ProduceTimeKey, Global("ProduceTime"));
+        RdHelper.SetOneTime(OfflineHelper.ProduceTimeKey, GlobalTemplate.Value("ProduceTime"));
         var gm = GameManager.getInstance();
         gm.AddDiamondCount(DiamondCount, DiamondSource.FloorProduce);
         HomeSceneLink.RefreshDiamondLabel();
@@ -106,24 +106,11 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
         Hide();
     }
 
-    public void OnAdsBtnClicked()
+    public void OnAdsBtnClicked() => AdsGate.OnClick(() =>
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, AdEventType.offlineDiamond,
-            onDoubleAdClosed, out RewardInterval, out AdsId);
-    }
-
-    public void onDoubleAdClosed(bool isSucceed)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(AdEventType.offlineDiamond, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(AdEventType.offlineDiamond, AdShowResult.Rewarded);
         GotDiamond(true);
         Hide();
-    }
+    });
 
     /// <summary>The burst hangs under the counter, so it outlives the popup.</summary>
     public void FlyDiamond(Node source)
@@ -137,6 +124,9 @@ public sealed class OfflinePop : SingleInstancePanel<OfflinePop>
         Screens.FlyDiamond.Play(source, counter, counter);
     }
 
-    private static float Global(string key)
-        => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
+    // Only tests the shared cooldown; the level-complete double starts it.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.offlineDiamond)
+    {
+        StartsCooldown = false,
+    };
 }

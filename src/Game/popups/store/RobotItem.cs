@@ -2,6 +2,7 @@ using System.Globalization;
 using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
+using CleanSlide.Game.Screens;
 
 namespace CleanSlide.Game.Popups;
 
@@ -26,7 +27,8 @@ public sealed partial class RobotItem : Component
     public bool IsUse;
     public bool IsUnlock;
     public bool IsUnlockByAds;
-    public int RewardInterval;
+
+    private RewardedAdGate? mAdsGate;
 
     private ScrollRectDrag? mRobotItem_ScrollRectDrag;
     private Node? mIcon;
@@ -131,24 +133,26 @@ public sealed partial class RobotItem : Component
             OnAdsLayerClicked(robot);
             return;
         }
-        var parent = HomeSceneLink.Canvas() ?? Node.Parent ?? Node;
         if (gm.GetDiamondCount() < DiamondCost)
         {
-            gm.UEventJewelUse(DiamondSource.BuyRobot, JewelUseResult.NotEnough);
-            gm.UEventShopBuy("robot", "jewel", robot.mIndex, false);
-            OneBtnPop.Create(parent, PopupTexts.Of("@2021"), PopupTexts.Of("@2015"), "", gm.GoToGameScene, () => { })
-                .doPanelClickedAction(true);
+            ShowNotEnough(robot);
             return;
         }
-        BuyRobotPop.Create(parent, ccIcon_Image!.Sprite, DiamondCost, OnBuyConfirmed).doPanelClickedAction(true);
+        BuyRobotPop.Create(PopupParent, ccIcon_Image!.Sprite, DiamondCost, OnBuyConfirmed).doPanelClickedAction(true);
     }
 
-    /// <summary>The confirmation's buy button: pays the price shown when it opened, unlocks and equips.</summary>
+    /// <summary>The confirmation's buy button: pays the price shown when it opened, unlocks and equips; a balance short of it opens the not-enough message instead.</summary>
     public void OnBuyConfirmed()
     {
         // The cell can die with its store during the confirmation's fade; the purchase still stands.
         var robot = mRobot!;
         var gm = GameManager.getInstance();
+        // The balance can drop while the confirmation is open: a short one buys nothing.
+        if (gm.GetDiamondCount() < DiamondCost)
+        {
+            ShowNotEnough(robot);
+            return;
+        }
         SampleSound2D.PlayEffect("1004");
         gm.UEventJewelUse(DiamondSource.BuyRobot, JewelUseResult.Spent);
         gm.AddDiamondCount(-DiamondCost, DiamondSource.BuyRobot);
@@ -159,38 +163,39 @@ public sealed partial class RobotItem : Component
         gm.UEventShopBuy("robot", "jewel", robot.mIndex, true);
     }
 
-    public void onIncentivizedAdClosed(bool isSucceed)
+    public void OnItemBgClicked() => ChangeShownItemCallback?.Invoke(this);
+
+    // One watched ad toward the unlock; a robot owned meanwhile another way counts nothing more.
+    private void OnAdsLayerClicked(Robot robot) => AdsGate.OnClick(() =>
     {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(AdEventType.ShopRobot, AdShowResult.NotRewarded);
-            return;
-        }
-        var robot = mRobot!;
-        gm.UEventAds(AdEventType.ShopRobot, AdShowResult.Rewarded);
-        RdHelper.SetOneTime(CooldownKey, RewardInterval);
         if (robot.AddAdsLockTimes())
         {
-            gm.UEventShopBuy("robot", "ads", robot.mIndex, true);
+            GameManager.getInstance().UEventShopBuy("robot", "ads", robot.mIndex, true);
             UpdateItem();
         }
         else
         {
             ccAdsLabel_Text!.Value = AdsLeftText(robot);
         }
-    }
+    }, canPay: () => !robot.GetIsUnlock());
 
-    public void OnItemBgClicked() => ChangeShownItemCallback?.Invoke(this);
-
-    // No level test here: the unlock ad is offered below the placement's opening level too.
-    private void OnAdsLayerClicked(Robot robot)
+    private void ShowNotEnough(Robot robot)
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_Robot, CooldownKey, testsOpenLevel: false, AdEventType.ShopRobot,
-            onIncentivizedAdClosed, out _, out _,
-            beforeRequest: interval => RewardInterval = interval,
-            beforeToast: () => GameManager.getInstance().UEventShopBuy("robot", "ads", robot.mIndex, false));
+        var gm = GameManager.getInstance();
+        gm.UEventJewelUse(DiamondSource.BuyRobot, JewelUseResult.NotEnough);
+        gm.UEventShopBuy("robot", "jewel", robot.mIndex, false);
+        OneBtnPop.Create(PopupParent, PopupTexts.Of("@2021"), PopupTexts.Of("@2015"), "", gm.GoToGameScene, () => { })
+            .doPanelClickedAction(true);
     }
+
+    private Node PopupParent => HomeSceneLink.Canvas() ?? Node.Parent ?? Node;
 
     private static string AdsLeftText(Robot robot) => string.Format(CultureInfo.InvariantCulture, "X{0}", robot.GetAdsLockTimes());
+
+    // No level test here: the unlock ad is offered below the placement's opening level too.
+    private RewardedAdGate AdsGate => mAdsGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_Robot, CooldownKey, AdEventType.ShopRobot)
+    {
+        TestsOpenLevel = false,
+        OnRefused = () => GameManager.getInstance().UEventShopBuy("robot", "ads", mRobot!.mIndex, false),
+    };
 }

@@ -24,8 +24,8 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
     public RobotItem? mUsedRobotItem;
     public RobotItem? mShownRobotItem;
     public int mFreeDiamondCount;
-    public string AdsId = "";
-    public int RewardInterval;
+
+    private RewardedAdGate? mFreeDiamondGate;
 
     private Node? mBackBtn;
     private CustomButton? mBackBtn_CustomButton;
@@ -198,26 +198,13 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
         sequence.SetLoops(-1).SetId(icon).SetTarget(icon);
     }
 
-    public void OnFreeDiamondBtnClicked()
+    public void OnFreeDiamondBtnClicked() => FreeDiamondGate.OnClick(() =>
     {
-        PopupAdGate.Press(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, testsOpenLevel: true, AdEventType.shopDiamond,
-            onDiamondAdClosed, out RewardInterval, out AdsId);
-    }
-
-    public void onDiamondAdClosed(bool isSucceed)
-    {
-        var gm = GameManager.getInstance();
-        if (!isSucceed)
-        {
-            gm.UEventAds(AdEventType.shopDiamond, AdShowResult.NotRewarded);
-            return;
-        }
-        gm.UEventAds(AdEventType.shopDiamond, AdShowResult.Rewarded);
-        gm.AddDiamondCount(mFreeDiamondCount, DiamondSource.Shop);
+        GameManager.getInstance().AddDiamondCount(mFreeDiamondCount, DiamondSource.Shop);
         HomeSceneLink.RefreshDiamondLabel();
         RefreshDiamondLabel();
         FlyDiamond(ccFreeDiamondBtn!);
-    }
+    });
 
     public void FlyDiamond(Node source) => Screens.FlyDiamond.Play(source, Node, HomeSceneLink.GetGameLayerDiamondTransform());
 
@@ -246,4 +233,10 @@ public sealed class RobotStore : SingleInstancePanel<RobotStore>
     }
 
     private static QmApplication App => PlatformObject.Instance;
+
+    // Only tests the shared cooldown; the level-complete double starts it.
+    private RewardedAdGate FreeDiamondGate => mFreeDiamondGate ??= new RewardedAdGate(this, AdsControlDocument.Reward_DoubleDiamond, CooldownKey, AdEventType.shopDiamond)
+    {
+        StartsCooldown = false,
+    };
 }

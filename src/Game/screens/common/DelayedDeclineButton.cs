@@ -14,17 +14,9 @@ public static class DelayedDeclineButton
 {
     public const float ShowSeconds = 0.5f;
 
-    /// <summary>Runs the pattern with the wait <see cref="GameManager.GC_AdsBtnShowTime"/>.</summary>
-    public static Sequence Start(CustomButton plain, Node? adButton, DeclineAxis axis, object tweenId)
-        => Start(plain, adButton, axis, tweenId, GameManager.getInstance().GC_AdsBtnShowTime);
-
-    /// <summary>The same for a plain button given by its node, which carries the <see cref="CustomButton"/>.</summary>
-    public static Sequence Start(Node plain, Node? adButton, DeclineAxis axis, float delay, object tweenId)
-        => Start(plain.GetComponent<CustomButton>() ?? throw new InvalidOperationException($"\"{plain.Name}\" has no CustomButton to hold back"),
-            adButton, axis, tweenId, delay);
-
+    /// <param name="delay">The wait before the fade; <see cref="GameManager.GC_AdsBtnShowTime"/> when not given.</param>
     /// <param name="finalStep">Runs when the plain button starts taking presses.</param>
-    public static Sequence Start(CustomButton plain, Node? adButton, DeclineAxis axis, object tweenId, float delay, Action? finalStep = null)
+    public static Sequence Start(CustomButton plain, Node? adButton, DeclineAxis axis, object tweenId, float? delay = null, Action? finalStep = null)
     {
         var node = plain.Node;
         var group = node.GetComponent<OpacityGroup>() ?? node.AddComponent<OpacityGroup>();
@@ -35,7 +27,7 @@ public static class DelayedDeclineButton
         if (axis != DeclineAxis.None && adButton.Alive() is { } ad) node.LocalPosition = ad.LocalPosition;
 
         var sequence = Tween.Sequence();
-        sequence.AppendInterval(delay);
+        sequence.AppendInterval(delay ?? GameManager.getInstance().GC_AdsBtnShowTime);
         sequence.AppendCallback(() =>
         {
             group.TweenAlpha(1f, ShowSeconds).SetTarget(node);

@@ -5,11 +5,13 @@ using CleanSlide.Game.Platform;
 namespace CleanSlide.Game.Screens;
 
 /// <summary>
-/// The check-and-show sequence of a button that pays for watching a rewarded advertisement. One
-/// gate per button, owned by its screen. Every press tests the placement (state, opening level,
-/// cooldown), always asks the platform too, and reports the press and its outcome with
-/// "UEvent_Click_Ads" and "UEvent_ad". A refused press shows the "@tips1001" toast and changes
-/// nothing; a rewarded one starts the cooldown and runs the grant.
+/// The check-and-show sequence of a button that pays for watching a rewarded advertisement, for
+/// every screen and popup. One gate per button, owned by its panel. Every press tests the
+/// placement (state, opening level, cooldown), always asks the platform too, and reports the press
+/// and its outcome with "UEvent_Click_Ads" and "UEvent_ad". A refused press shows the "@tips1001"
+/// toast and changes nothing. A rewarded ad pays only while its owner lives, has not begun to
+/// close and still says the grant can be paid; otherwise it is reported as not rewarded and starts
+/// no cooldown, so no ad pays twice or pays what the press did not ask for.
 /// </summary>
 public sealed class RewardedAdGate
 {
@@ -17,10 +19,10 @@ public sealed class RewardedAdGate
 
     private readonly Component mOwner;
 
-    /// <param name="owner">The screen: a completion that arrives after it is gone grants nothing.</param>
+    /// <param name="owner">The panel: a result that arrives after it is gone or closing grants nothing.</param>
     /// <param name="placement">The placement section of the advertising configuration ("Reward_SkipLevel").</param>
     /// <param name="cooldownKey">The cooldown stamp tested before the ad ("SkipLevelRewardAdsCD").</param>
-    /// <param name="adEventType">The button's label in the two ad events (<see cref="Level.AdEventType"/>).</param>
+    /// <param name="adEventType">The button's label in the two ad events (<see cref="Level.AdEventType"/>); empty sends no click event.</param>
     public RewardedAdGate(Component owner, string placement, string cooldownKey, string adEventType)
     {
         mOwner = owner;
@@ -43,6 +45,9 @@ public sealed class RewardedAdGate
 
     /// <summary>A grant starts the cooldown for "interval" seconds (off for a button that only tests a shared one).</summary>
     public bool StartsCooldown { get; init; } = true;
+
+    /// <summary>Sent after the refusal's two events and before its toast (the store cell's shop-buy report).</summary>
+    public Action? OnRefused { get; init; }
 
     /// <summary>The placement's "interval", stored by the last test.</summary>
     public int RewardInterval { get; private set; }
@@ -68,85 +73,74 @@ public sealed class RewardedAdGate
     }
 
     /// <summary>
-    /// One press of the button. <paramref name="grant"/> runs after a rewarded ad, once the
-    /// reward is reported and the cooldown started; <paramref name="beforeReward"/> runs first on
-    /// a rewarded ad; <paramref name="afterOutcome"/> runs after any ad that was shown, with its
-    /// result. Nothing runs when the screen is gone by the time the ad ends.
+    /// One press of the button. When the ad ends rewarded, <paramref name="canPay"/> (taken at
+    /// this press, so it can hold what the press asked for) is asked first; only when it and the
+    /// owner agree do <paramref name="beforeReward"/>, the reward report, the cooldown and
+    /// <paramref name="grant"/> run, in that order. <paramref name="afterOutcome"/> then hears
+    /// whether anything was paid, while the owner lives.
     /// </summary>
-    public void OnClick(Action grant, Action? beforeReward = null, Action<bool>? afterOutcome = null)
+    public void OnClick(Action grant, Func<bool>? canPay = null, Action? beforeReward = null, Action<bool>? afterOutcome = null)
     {
-        // A closing screen takes no more presses, so its reward cannot be paid twice.
-        if (mOwner.Alive() is null or PopupPanel { IsClosing: true }) return;
-        var done = false;
-        Press(CheckCanShowAds, () => AdsId, AdEventType, isSucceed =>
-        {
-            // The platform promises one call; a second one would pay twice.
-            if (done) return;
-            done = true;
-            OnClosed(isSucceed, grant, beforeReward, afterOutcome);
-        }, WritesWatchStamp);
-    }
-
-    /// <summary>
-    /// The press half of the sequence, for a screen that keeps its own placement test and
-    /// completion: runs <paramref name="placementTest"/> (which stores the tag that
-    /// <paramref name="adsId"/> then gives), always asks the platform, and either shows the ad
-    /// with <paramref name="onClosed"/> as its completion or reports the refusal and shows the
-    /// toast. A placement test that throws on a malformed section ends the press with an error,
-    /// before any event.
-    /// </summary>
-    public static void Press(Func<bool> placementTest, Func<string> adsId, string adEventType, Action<bool> onClosed, bool writesWatchStamp = true)
-    {
+        // A closing panel takes no more presses, so its reward cannot be paid twice.
+        if (!OwnerCanPay()) return;
         bool passed;
         try
         {
-            passed = placementTest();
+            passed = CheckCanShowAds();
         }
         catch (Exception e) when (e is ContentException or KeyNotFoundException or InvalidOperationException)
         {
-            Log.Error($"{adEventType} button: {e.Message}");
+            Log.Error($"{AdEventType} button: {e.Message}");
             return;
         }
 
         var gm = GameManager.getInstance();
         var app = App;
-        var tag = adsId();
-        var available = app.IsIncentivizedAdAvailableForTag(tag);
+        var tag = AdsId;
+        var available = app.IsIncentivizedAdAvailableForTag(tag); // asked at every press, also when the test failed
         if (!passed || !available)
         {
-            gm.UEventAdsClick(adEventType, AdClickResult.Unavailable);
-            gm.UEventAds(adEventType, AdShowResult.Unavailable);
+            if (AdEventType.Length > 0) gm.UEventAdsClick(AdEventType, AdClickResult.Unavailable);
+            gm.UEventAds(AdEventType, AdShowResult.Unavailable);
+            OnRefused?.Invoke();
             Tips.Show(StringTemplate.Tem(NoAdTipsKey)?.text ?? NoAdTipsKey, 0, 1);
             return;
         }
 
-        gm.UEventAdsClick(adEventType, AdClickResult.Requested);
-        if (writesWatchStamp) RdHelper.SetWatchAdsBeginTime();
-        app.ShowIncentivizedAdForTag(tag, onClosed);
+        if (AdEventType.Length > 0) gm.UEventAdsClick(AdEventType, AdClickResult.Requested);
+        if (WritesWatchStamp) RdHelper.SetWatchAdsBeginTime();
+        var interval = RewardInterval;
+        var done = false;
+        app.ShowIncentivizedAdForTag(tag, isSucceed =>
+        {
+            // The platform promises one call; a second one would pay twice.
+            if (done) return;
+            done = true;
+            OnClosed(isSucceed, interval, grant, canPay, beforeReward, afterOutcome);
+        });
     }
 
-    private void OnClosed(bool isSucceed, Action grant, Action? beforeReward, Action<bool>? afterOutcome)
+    private void OnClosed(bool isSucceed, int interval, Action grant, Func<bool>? canPay, Action? beforeReward, Action<bool>? afterOutcome)
     {
         var gm = GameManager.getInstance();
-        if (mOwner.Alive() is null)
-        {
-            gm.UEventAds(AdEventType, isSucceed ? AdShowResult.Rewarded : AdShowResult.NotRewarded);
-            Log.Warning($"{AdEventType} ad ended after its screen was closed; nothing is granted");
-            return;
-        }
-        if (isSucceed)
+        var paid = isSucceed && OwnerCanPay() && (canPay?.Invoke() ?? true);
+        if (isSucceed && !paid)
+            Log.Warning($"{AdEventType} ad ended after what it was asked for was gone or taken; nothing is granted");
+        if (paid)
         {
             beforeReward?.Invoke();
             gm.UEventAds(AdEventType, AdShowResult.Rewarded);
-            if (StartsCooldown) RdHelper.SetOneTime(CooldownKey, RewardInterval);
+            if (StartsCooldown) RdHelper.SetOneTime(CooldownKey, interval);
             grant();
         }
         else
         {
             gm.UEventAds(AdEventType, AdShowResult.NotRewarded);
         }
-        afterOutcome?.Invoke(isSucceed);
+        if (mOwner.Alive() is not null) afterOutcome?.Invoke(paid);
     }
+
+    private bool OwnerCanPay() => mOwner.Alive() is not (null or PopupPanel { IsClosing: true });
 
     private static QmApplication App => PlatformObject.Instance;
 }

@@ -235,18 +235,14 @@ public sealed class FinishLayer : SingleInstancePanel<FinishLayer>
     private void OnDoubleBtnClicked()
     {
         if (mIsLeaving) return;
-        DoubleGate.OnClick(GrantDouble, beforeReward: () => RdHelper.SetNowTime(NextLevelFullAdsCD));
+        // A result that comes back after another way out was taken pays, stamps and cools down nothing.
+        DoubleGate.OnClick(GrantDouble, canPay: () => !mIsLeaving, beforeReward: () => RdHelper.SetNowTime(NextLevelFullAdsCD));
     }
 
     // The granted double, after the gate has reported it and started the cooldown.
     private void GrantDouble()
     {
-        // A grant that arrives after another way out pays nothing more.
-        if (!BeginLeaving())
-        {
-            Log.Warning("FinishLayer: a double reward arrived after the screen was left; not paid");
-            return;
-        }
+        BeginLeaving();
         GameManager.getInstance().AddDiamondCount(unchecked(DiamondCount * DiamondTimes), DiamondSource.DoubleFinish);
         LevelScene.RefreshDiamondLabel();
         ContinueToNextLevel();

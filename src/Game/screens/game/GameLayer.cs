@@ -132,12 +132,12 @@ public sealed class GameLayer : SingleInstancePanel<GameLayer>
     /// <summary>The fill step: per-diamond credit, skip delay, hint shown and the skip button parked off to the right.</summary>
     public void UpdatePanel()
     {
-        mDiamondAddCount = (int)GlobalValue("SingleDiamond");
+        mDiamondAddCount = (int)GlobalTemplate.Value("SingleDiamond");
         RefreshTmpDiamondLabelState();
         var gm = GameManager.getInstance();
         LayersMoveOffsetY = gm.LayersMoveOffsetY;
         LayersActionTime = gm.LayersActionTime;
-        mShowSkipTime = GlobalValue("SkipTime");
+        mShowSkipTime = GlobalTemplate.Value("SkipTime");
         TutorialIsHide = false;
         ccTutorialLayer!.SetActive(true);
 
@@ -244,16 +244,25 @@ public sealed class GameLayer : SingleInstancePanel<GameLayer>
         }
     }
 
+    /// <summary>
+    /// The rewarded skip. Its grant skips only the level it was asked on: a result that comes
+    /// back after that level was won or left pays nothing, so no level is skipped unplayed.
+    /// </summary>
     public void OnSkipBtnClicked()
-        => SkipGate.OnClick(grant: () =>
+    {
+        var gm = GameManager.getInstance();
+        var scene = gm.mGameScene;
+        var level = gm.CurrentLevel;
+        SkipGate.OnClick(grant: () =>
         {
             InitData();
-            if (GameManager.getInstance().mGameScene is GameScene scene)
+            if (GameManager.getInstance().mGameScene is GameScene s)
             {
-                scene.GoToNextLevel();
-                scene.ChangeCameraColor(false);
+                s.GoToNextLevel();
+                s.ChangeCameraColor(false);
             }
-        }, afterOutcome: ReportSkip);
+        }, canPay: () => ReferenceEquals(gm.mGameScene, scene) && gm.CurrentLevel == level && !gm.IsFinish, afterOutcome: ReportSkip);
+    }
 
     private static void ReportSkip(bool isSucceed)
     {
@@ -265,7 +274,4 @@ public sealed class GameLayer : SingleInstancePanel<GameLayer>
             ["result"] = isSucceed ? "Succeed" : "Failed",
         });
     }
-
-    private static float GlobalValue(string key)
-        => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\" (read by the heads-up display)")).value;
 }

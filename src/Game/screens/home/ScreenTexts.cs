@@ -9,6 +9,5 @@ internal static class ScreenTexts
     public static string Format(string key, params object[] args) => string.Format(CultureInfo.InvariantCulture, ScreenText.Of(key), args);
 
     /// <summary>A global value cut toward zero to an integer; a missing row is a configuration error naming it.</summary>
-    public static int GlobalInt(string key)
-        => (int)(GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
+    public static int GlobalInt(string key) => (int)GlobalTemplate.Value(key);
 }

@@ -106,6 +106,27 @@ public sealed class CustomButtonTests
         Assert.Equal(1, b.Clicks);
     }
 
+    // The skip button is pressed at full size on one level and shown small (0.7) on the next.
+    [Theory]
+    [InlineData(1f, 0.7f)]
+    [InlineData(0.7f, 1f)]
+    public void A_show_scale_set_after_a_press_is_where_the_next_press_grows_from_and_rests(float first, float later)
+    {
+        using var b = new Bed(CustomButton.TouchAction.Scale, showScale: first);
+        b.T.T.Click(Centre);
+        b.T.RunFor(0.2f);
+        Assert.Equal(first, b.Scale, 3);
+
+        b.Button.ShowScale = later;
+        b.Button.Node.LocalScale = new Vector3(later);
+        b.T.T.PointerDown(Centre);
+        b.T.RunFor(0.15f);
+        Assert.Equal(later * CustomButton.PressedGrowth, b.Scale, 3);
+        b.T.T.PointerUp(Centre);
+        b.T.RunFor(0.15f);
+        Assert.Equal(later, b.Scale, 3);
+    }
+
     [Fact]
     public void Fade_button_returns_to_full_alpha_whatever_its_group_held_before()
     {

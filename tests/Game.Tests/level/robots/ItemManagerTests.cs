@@ -110,6 +110,7 @@ public sealed class ItemManagerTests
         using var t = Host();
         ItemManager.Instance.Initialize();
         var robots = ItemManager.Instance.robots;
+        robots[7].SetIsUnlock(); // an equipped skin that is not owned reads as the default one
         robots[7].SetIsUse();
         Assert.Equal(robots[7].mIndex, t.Host.Preferences.GetInt("RobotUseIdx", -1));
         Assert.Equal([robots[7]], robots.Where(r => r.GetIsUse()));

@@ -99,6 +99,8 @@ public class LevelLoadTests
     {
         using var g = new GameTestHost();
         StartPlatform();
+        g.Host.Preferences.SetInt("RobotUnlockState_9", 1);
+        g.Host.Preferences.SetInt("RobotUnlockState_3", 1);
         g.Host.Preferences.SetInt("RobotUseIdx", 9); // row 10: a particle skin
         g.T.LoadScene("GameScene");
         g.RunFor(1f);

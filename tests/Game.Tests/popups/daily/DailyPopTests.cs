@@ -14,6 +14,17 @@ public sealed class DailyPopTests
         return pop;
     }
 
+    // Asks for today's ad, then takes the plain claim (20 diamonds) while the ad is still out.
+    private static DailyPop ClaimPlainlyWithTodaysAdOut(PopupBed bed)
+    {
+        var pop = Open(bed);
+        bed.Tap(pop.ccDoubleBtn!);
+        bed.RunFor(2.6f);
+        bed.Tap(pop.ccOkBtn!);
+        Assert.Equal(20, bed.Diamonds);
+        return pop;
+    }
+
     private static Dictionary<string, object> LastDaily(PopupBed bed) => bed.Ads.Named("UEvent_Daily").Last();
 
     [Fact]
@@ -146,14 +157,42 @@ public sealed class DailyPopTests
     public void An_ad_that_ends_after_the_plain_claim_pays_nothing_more()
     {
         using var bed = new PopupBed();
-        var pop = Open(bed);
-        bed.Tap(pop.ccDoubleBtn!);
-        bed.RunFor(2.6f);
-        bed.Tap(pop.ccOkBtn!);
-        Assert.Equal(20, bed.Diamonds);
+        var pop = ClaimPlainlyWithTodaysAdOut(bed);
         bed.Ads.Complete(true);
         Assert.Equal(20, bed.Diamonds);
         Assert.Equal(1, Prefs.GetInt("DailyCount", 0));
+    }
+
+    // Today's ad is still out when the player takes the plain claim and asks for the early one:
+    // whichever order the two results come back in, each pays only its own claim.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stale_result_for_todays_ad_never_pays_the_early_claim(bool staleFirst)
+    {
+        using var bed = new PopupBed();
+        var pop = ClaimPlainlyWithTodaysAdOut(bed);
+        bed.Tap(pop.ccTomorrowBtn!);
+        Assert.Equal(2, bed.Ads.Held.Count);
+        bed.Ads.Events.Clear();
+
+        if (staleFirst)
+        {
+            bed.Ads.Complete(true, request: 0);
+            bed.Ads.Complete(true);
+        }
+        else
+        {
+            bed.Ads.Complete(true, request: 1);
+            bed.Ads.Complete(true);
+        }
+
+        Assert.Equal(20 + 60, bed.Diamonds);
+        Assert.Equal(2, Prefs.GetInt("DailyCount", 0));
+        Assert.Equal("tomorrow", (string)bed.Ads.Named("UEvent_Daily").Single()["type"]);
+        Assert.Contains("ad:dailyAddtionGift:0", bed.Ads.AdEvents());
+        Assert.Contains("ad:dailyTomorrow:1", bed.Ads.AdEvents());
+        Assert.Equal(StringTemplate.Tem("@2028")!.text, pop.ccDailyLabel1_Text!.Value);
     }
 
     [Fact]

@@ -18,6 +18,18 @@ public sealed class RobotStoreTests
     private static RobotItem Cell(RobotStore store, int index)
         => store.ccRobotScrollView_ScrollRectSwapperGrid!.mCellBuffer.Select(c => c.node.GetComponent<RobotItem>()!).Single(i => i.mRobot!.mIndex == index);
 
+    // 300 diamonds, exactly the price of robot 1: its confirmation, shown.
+    private static (RobotStore Store, RobotItem Cell, BuyRobotPop Confirm) OpenConfirmation(PopupBed bed)
+    {
+        bed.Diamonds = 300;
+        var store = Open(bed);
+        var cell = Cell(store, 1);
+        bed.Tap(cell.ccLayerBuy!);
+        var confirm = BuyRobotPop.Instance!;
+        bed.RunFor(0.35f);
+        return (store, cell, confirm);
+    }
+
     [Theory]
     [InlineData(40, 80)]
     [InlineData(158, 120)]
@@ -49,14 +61,9 @@ public sealed class RobotStoreTests
     public void Buying_with_enough_diamonds_confirms_pays_once_and_equips()
     {
         using var bed = new PopupBed();
-        bed.Diamonds = 300;
-        var store = Open(bed);
-        var cell = Cell(store, 1);
-        bed.Tap(cell.ccLayerBuy!);
-        var confirm = BuyRobotPop.Instance!;
+        var (store, cell, confirm) = OpenConfirmation(bed);
         Assert.Equal("300", confirm.ccCostLabel_Text!.Value);
         Assert.Equal(300, bed.Diamonds);
-        bed.RunFor(0.35f);
 
         bed.Tap(confirm.ccBuyBtn!);
         bed.Tap(confirm.ccBuyBtn!);
@@ -88,6 +95,49 @@ public sealed class RobotStoreTests
         Assert.Equal(299, bed.Diamonds);
         Assert.Equal(1, (int)bed.Ads.Named("UEvent_Click_JewelUse").Single()["result"]);
         Assert.Equal(0, (int)bed.Ads.Named("UEvent_ShopBuy").Single()["result"]);
+    }
+
+    [Fact]
+    public void A_balance_that_drops_while_the_confirmation_is_open_buys_nothing_and_opens_the_not_enough_message()
+    {
+        using var bed = new PopupBed();
+        var (_, cell, confirm) = OpenConfirmation(bed);
+
+        bed.Gm.AddDiamondCount(-50, DiamondSource.BuyFurniture);
+        bed.Tap(confirm.ccBuyBtn!);
+
+        Assert.Equal(250, bed.Diamonds);
+        Assert.Equal(0, Prefs.GetInt("RobotUnlockState_1", 0));
+        Assert.Equal(0, Prefs.GetInt(Robot.UseIdxKey, 0));
+        Assert.True(cell.ccLayerBuy!.ActiveSelf);
+        Assert.Equal(StringTemplate.Tem("@2021")!.text, OneBtnPop.Instance?.ccIntroLabel_Text!.Value);
+        Assert.Equal(1, (int)bed.Ads.Named("UEvent_Click_JewelUse").Single()["result"]);
+        Assert.Equal(0, (int)bed.Ads.Named("UEvent_ShopBuy").Single()["result"]);
+    }
+
+    // A save that equips a robot the player does not own (edited, or from an older build).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(42)]
+    public void An_equipped_robot_that_is_not_owned_reads_as_the_default_and_its_cell_works(int stored)
+    {
+        using var bed = new PopupBed();
+        bed.Diamonds = 300;
+        Prefs.SetInt(Robot.UseIdxKey, stored);
+        var store = Open(bed);
+
+        Assert.True(Cell(store, 0).ccLayerInUse!.ActiveSelf);
+        Assert.Same(Cell(store, 0), store.mUsedRobotItem);
+        Assert.Equal(0, Prefs.GetInt(Robot.UseIdxKey, -1));
+        Assert.Single(bed.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(Robot.UseIdxKey));
+        if (stored >= ItemManager.RobotCount) return;
+
+        var cell = Cell(store, stored);
+        Assert.False(cell.IsUse);
+        bed.Tap(cell.IsUnlockByAds ? cell.ccLayerAds! : cell.ccLayerBuy!);
+        if (cell.IsUnlockByAds) Assert.Equal(["Reward_Robot"], bed.Ads.ShownTags);
+        else Assert.NotNull(BuyRobotPop.Instance);
     }
 
     [Fact]

@@ -40,6 +40,8 @@ public sealed class RewardedAdGateTests
 
     private sealed class Holder : Component;
 
+    private sealed class HolderPanel : PopupPanel;
+
     [Theory]
     [InlineData("""{"state": 0, "open_level": 1, "interval": 30, "ID": "tagA"}""", 5, true, false)]
     [InlineData("""{"state": 1, "open_level": 6, "interval": 30, "ID": "tagA"}""", 5, true, false)]
@@ -126,7 +128,7 @@ public sealed class RewardedAdGateTests
     }
 
     [Fact]
-    public void Ad_that_ends_after_its_screen_is_gone_reports_but_grants_nothing()
+    public void Ad_that_ends_after_its_screen_is_gone_is_reported_not_rewarded_and_grants_nothing()
     {
         using var bed = new Bed(placement: """{"state": 1, "open_level": 1, "interval": 30, "ID": "tagF"}""");
         bed.App.HoldRewards = true;
@@ -137,8 +139,70 @@ public sealed class RewardedAdGateTests
         bed.App.Pending!(true);
 
         Assert.Equal(0, bed.Grants);
-        Assert.Equal("UEvent_ad doubleDiamond 1", bed.App.AdEvents().Last());
+        Assert.Equal("UEvent_ad doubleDiamond 0", bed.App.AdEvents().Last());
         Assert.False(Prefs.HasKey(Cooldown));
+    }
+
+    // The platform finishes late: by then the screen is gone, closing, or the thing asked for was
+    // taken another way. Nothing of the grant happens, not even its stamps.
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("closing")]
+    [InlineData("taken")]
+    public void A_late_result_that_can_no_longer_be_paid_is_reported_not_rewarded_and_touches_nothing(string what)
+    {
+        using var bed = new Bed(placement: """{"state": 1, "open_level": 1, "interval": 30, "ID": "tagH"}""");
+        bed.App.HoldRewards = true;
+        var panel = bed.Screen.AddComponent<HolderPanel>();
+        var gate = bed.Gate(panel);
+        var stillOpen = true;
+        var stamped = 0;
+        var outcomes = new List<bool>();
+        gate.OnClick(() => bed.Grants++, canPay: () => stillOpen, beforeReward: () => stamped++, afterOutcome: outcomes.Add);
+
+        switch (what)
+        {
+            case "gone": bed.Screen.Destroy(); break;
+            case "closing": panel.Hide(); break;
+            default: stillOpen = false; break;
+        }
+        bed.App.Pending!(true);
+
+        Assert.Equal((0, 0), (bed.Grants, stamped));
+        Assert.Equal(new[] { "UEvent_Click_Ads doubleDiamond 0", "UEvent_ad doubleDiamond 0" }, bed.App.AdEvents());
+        Assert.False(Prefs.HasKey(Cooldown));
+        Assert.Equal(what == "gone" ? Array.Empty<bool>() : new[] { false }, outcomes);
+        Assert.Contains(bed.T.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("doubleDiamond"));
+    }
+
+    [Fact]
+    public void A_payable_grant_runs_its_steps_in_order_with_the_interval_its_own_press_read()
+    {
+        using var bed = new Bed(placement: """{"state": 1, "open_level": 1, "interval": 30, "ID": "tagI"}""");
+        bed.App.HoldRewards = true;
+        var gate = bed.Gate();
+        var steps = new List<string>();
+        gate.OnClick(() => steps.Add("grant " + bed.App.AdEvents().Last()), canPay: () => true,
+            beforeReward: () => steps.Add("before " + bed.App.AdEvents().Count), afterOutcome: paid => steps.Add("after " + paid));
+        var first = bed.App.Pending!;
+        // A later press that read another interval does not stretch this grant's cooldown.
+        GameManager.getInstance().mAdsJson![Placement] = JsonNode.Parse("""{"state": 1, "open_level": 1, "interval": 500, "ID": "tagI"}""");
+        gate.CheckCanShowAds();
+
+        first(true);
+
+        Assert.Equal(new[] { "before 1", "grant UEvent_ad doubleDiamond 1", "after True" }, steps);
+        bed.T.T.Clock.Advance(31);
+        Assert.True(RdHelper.GetOneTime(Cooldown));
+    }
+
+    [Fact]
+    public void An_empty_ad_type_reports_only_the_show_results()
+    {
+        using var bed = new Bed(adsAvailable: false, placement: """{"state": 1, "open_level": 1, "interval": 30, "ID": "tagJ"}""");
+        var gate = new RewardedAdGate(bed.Screen.AddComponent<Holder>(), Placement, Cooldown, "");
+        gate.OnClick(() => bed.Grants++);
+        Assert.Equal(new[] { "UEvent_ad  2" }, bed.App.AdEvents());
     }
 
     [Fact]

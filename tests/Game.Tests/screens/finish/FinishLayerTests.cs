@@ -143,20 +143,36 @@ public sealed class FinishLayerTests
         Assert.Equal(60, bed.Diamonds);
     }
 
-    [Fact]
-    public void A_double_granted_after_the_receive_pays_nothing_more()
+    // With the interstitial held the screen has been left but is not closing yet.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_double_granted_after_the_receive_pays_stamps_and_cools_down_nothing(bool interstitialHeld)
     {
         using var bed = new LevelScreenBed();
         bed.App.Reward = null;
+        bed.App.InterstitialCompletes = !interstitialHeld;
+        SetPlacement("Full_NextLevel", "interval", 0);
+        SetPlacement("Full_NextLevel", "open_level", 1);
         var o = Open(bed, 4);
         bed.Tap(o.Node("DoubleBtn"));
         bed.T.RunFor(ReceiveReady);
+        var spacing = bed.Prefs.GetString("NextLevelFullAdsCD", "");
         bed.Tap(o.Node("ReceiveBtn"));
+        bed.T.T.Clock.Advance(5);
+        Assert.Equal(interstitialHeld, bed.App.PendingInterstitial is not null);
         bed.App.PendingReward!(true);
 
         Assert.Equal(20, bed.Diamonds);
-        Assert.Equal(["continue"], o.Calls);
         Assert.DoesNotContain(bed.Events("UEvent_JewelGet"), e => (string)e["source"] == "DoubleFinish");
+        Assert.Equal(0, (int)bed.Events("UEvent_ad").Last()["result"]);
+        Assert.False(bed.Prefs.HasKey("DoubleDiamondRewardAdsCD"));
+        if (interstitialHeld)
+        {
+            Assert.Equal(spacing, bed.Prefs.GetString("NextLevelFullAdsCD", ""));
+            bed.App.PendingInterstitial!();
+        }
+        Assert.Equal(["continue"], o.Calls);
     }
 
     [Fact]
