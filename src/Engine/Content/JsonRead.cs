@@ -16,6 +16,7 @@ public static class JsonRead
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        AllowDuplicateProperties = false,
     };
 
     public static JsonNode Parse(string text, string file)
@@ -27,6 +28,8 @@ public static class JsonRead
         }
         catch (JsonException e)
         {
+            if (JsonDuplicateKey.Find(text, DocumentOptions) is { } dup)
+                throw new ContentException(file, dup.Path, $"the key \"{dup.Key}\" appears twice");
             throw new ContentException(file, e.Path ?? "$", $"not valid JSON ({e.Message})");
         }
     }
