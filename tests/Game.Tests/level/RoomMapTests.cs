@@ -25,13 +25,13 @@ public sealed class RoomMapTests
     }
 
     [Fact]
-    public void A_board_without_columns_has_corners_and_sides_only()
+    public void A_board_without_columns_is_refused_and_stays_empty()
     {
         using var t = new GameTestHost();
         var map = RoomMap.Create(new Node("__MapNode"), 0, 2, null);
         Assert.Empty(map.Node.Children);
-        map.Serialize(Doc(LevelDoc(0, 2)), isEditor: true);
-        Assert.Equal(8, map.Node.ChildCount);
+        Assert.Throws<ContentException>(() => map.Serialize(Doc(LevelDoc(0, 2)), isEditor: true));
+        Assert.Empty(map.Node.Children);
         Assert.Null(map.DownBoundObject);
     }
 
