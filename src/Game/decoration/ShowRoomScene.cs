@@ -171,6 +171,8 @@ public sealed class ShowRoomScene : SceneBase
     /// <summary>A tap on the room: outlines the furniture node under it and opens its popup.</summary>
     public void OnTouchTouchLayerEnd(PointerEventData eventData)
     {
+        // Only the primary button taps, as everywhere else in the game.
+        if (eventData.Button != 0) return;
         // While a popup is open its backdrop takes the taps; one that slips through must not
         // retarget the popup's answers to another node.
         if (FurniturePop.Instance is not null) return;
