@@ -92,8 +92,7 @@ public sealed class LevelJson
 
     /// <summary>
     /// Every cell a block covers lies on the board, the robot's start included; a wall piece
-    /// listed among the blocks stays on the ring around it. Sums are taken wide, so an anchor
-    /// near the integer limit cannot wrap round onto the board.
+    /// listed among the blocks stays on the ring around it.
     /// </summary>
     private static void CheckOnBoard(LevelJson lv, BlockJson b, int index, string level)
     {
@@ -110,12 +109,9 @@ public sealed class LevelJson
                 throw new ContentException(level, path, $"the robot start ({b.px}, {b.py}) lies outside the {lv.w}x{lv.h} board");
             return;
         }
-        for (var i = 0; i < b.bodyPossX.Length; i++)
-        {
-            long x = (long)b.px + b.bodyPossX[i], y = (long)b.py + b.bodyPossY[i];
+        foreach (var (x, y) in CellTable.Cells(b))
             if (!lv.IsOnBoard(x, y))
                 throw new ContentException(level, path, $"block {index} (type {b.type}) covers ({x}, {y}) outside the {lv.w}x{lv.h} board");
-        }
     }
 
     private static string Texture(JsonObject jd, string key, string level)

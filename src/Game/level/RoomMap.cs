@@ -270,19 +270,11 @@ public sealed class RoomMap : Component
     /// </summary>
     public void RefreshGirdInfos(int[,] infos, RoomBlock?[,] items)
     {
+        // The live blocks in whole cells, as the writer puts them in a file: the same table the reader checked.
+        var live = new List<(BlockJson, RoomBlock)>();
         foreach (var b in mBlocks)
-        {
-            if (b.Alive() is not { } block || block.IsRobot) continue;
-            var anchor = block.Node.LocalPosition;
-            foreach (var offset in block.BodyPositions)
-            {
-                int x = (int)(anchor.X + offset.X), y = (int)(anchor.Y + offset.Y);
-                if (x < 0 || y < 0 || x >= infos.GetLength(0) || y >= infos.GetLength(1))
-                    throw new InvalidOperationException($"{block.Node.Name} (type {(int)block.type}) covers ({x}, {y}) outside the {width}x{height} board");
-                infos[x, y] = block.IsTurn ? GridInfo.Turn : block.IsDiamond ? GridInfo.Diamond : GridInfo.Obstacle;
-                items[x, y] = block;
-            }
-        }
+            if (b.Alive() is { } block) live.Add((block.ToBlockJson(), block));
+        CellTable.Fill(infos, items, live, b => b.Node.Name);
         DirtBlockCount = WinCount.Of(infos);
     }
 

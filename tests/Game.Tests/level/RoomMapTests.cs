@@ -24,6 +24,39 @@ public sealed class RoomMapTests
         Assert.DoesNotContain(map.blocks, b => b.IsBound);
     }
 
+    /// <summary>A block the editor moved or turned: the board, the reader and the solver's grid agree on its cells, or all refuse it.</summary>
+    [Theory]
+    [InlineData(2f, 1f, false, true)]
+    [InlineData(-0.4f, 0f, false, true)]
+    [InlineData(-1f, 0f, false, false)]
+    [InlineData(4f, 0f, true, false)]
+    [InlineData(1f, 2f, true, true)]
+    [InlineData(3.9f, 0f, false, true)]
+    [InlineData(0f, 2f, false, false)]
+    public void The_board_and_the_level_reader_share_one_cell_table(float x, float y, bool turned, bool onBoard)
+    {
+        using var t = new GameTestHost();
+        var map = RoomMap.Create(new Node("__MapNode"), 5, 3, null);
+        map.Replace(0, 2, T.blockStart, false);
+        var bar = map.Replace(0, 0, T.blockI1_2, false);
+        bar.Node.LocalPosition = new Vector3(x, y, 0);
+        if (turned) bar.RotateBodyPositions();
+        var infos = new int[5, 3];
+        var items = new RoomBlock?[5, 3];
+        var text = map.ToJson(0);
+        if (!onBoard)
+        {
+            Assert.Throws<InvalidOperationException>(() => map.RefreshGirdInfos(infos, items));
+            Assert.Throws<ContentException>(() => LevelJson.Parse(text, "Levels/t"));
+            return;
+        }
+        map.RefreshGirdInfos(infos, items);
+        var grid = LevelGrid.From(LevelJson.Parse(text, "Levels/t"));
+        Assert.Equal(grid.Codes, infos);
+        Assert.Equal(2, infos.Cast<int>().Count(c => c == GridInfo.Obstacle));
+        Assert.Equal(grid.WinCount, map.DirtBlockCount);
+    }
+
     [Fact]
     public void A_board_without_columns_is_refused_and_stays_empty()
     {
