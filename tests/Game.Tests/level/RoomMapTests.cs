@@ -1,3 +1,5 @@
+using CleanSlide.Engine.Ui;
+using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
 using static CleanSlide.Game.Tests.Level.LevelFixtures;
 using T = CleanSlide.Game.Level.RoomBlock.Type;
@@ -218,6 +220,45 @@ public sealed class RoomMapTests
         Assert.Equal(new Vector2(0.5f, -0.5f), GroupDragRule.Step(new Vector2(0.6f, -0.2f)));
         Assert.Equal(Vector2.Zero, GroupDragRule.Step(new Vector2(0.4f, 0.3f)));
         Assert.Equal(new Vector2(-1.5f, 0), GroupDragRule.Step(new Vector2(-1.2f, 0)));
+    }
+
+    [Fact]
+    public void A_selected_group_on_the_board_follows_primary_drags_in_half_cells()
+    {
+        using var b = new CleanSlide.Game.Tests.Editor.EditorBench();
+        var map = b.Map;
+        var group = new Node("Group", map.Node);
+        var rect = group.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(9, 9);
+        group.AddComponent<Image>().Color = new Color(0, 0, 0, 0.1f);
+        group.AddComponent<PointerEventRelay>();
+        map.AddGroupEvent(group);
+
+        // Nothing is selected yet: a drag leaves the group where it is.
+        b.Drag(b.CellOnScreen(1, 1), b.CellOnScreen(3, 3));
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+
+        map.SelectedGroup = group;
+        b.T.PointerDown(b.CellOnScreen(1, 1));
+        Assert.Equal(1f, map.PreSelectedGroupPos.X, 3);
+        var moves = new (float x, float y, float gx, float gy)[]
+        {
+            (1.6f, 0.8f, 0.5f, -0.5f),
+            (1.9f, 1.1f, 0.5f, 0f),
+            (0.3f, 1.0f, -1f, 0f),
+            (0.4f, 1.2f, -1f, 0f),
+        };
+        foreach (var (x, y, gx, gy) in moves)
+        {
+            b.T.PointerMove(b.CellOnScreen(x, y));
+            Assert.Equal(gx, rect.AnchoredPosition.X, 3);
+            Assert.Equal(gy, rect.AnchoredPosition.Y, 3);
+        }
+        b.T.PointerUp(b.CellOnScreen(0.4f, 1.2f));
+        Assert.Equal(new Vector2(-1f, 0f), rect.AnchoredPosition);
+
+        b.Drag(b.CellOnScreen(1, 1), b.CellOnScreen(3, 3), button: 1);
+        Assert.Equal(new Vector2(-1f, 0f), rect.AnchoredPosition);
     }
 
     [Fact]
