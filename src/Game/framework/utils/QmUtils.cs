@@ -79,9 +79,7 @@ public static partial class QmUtils
     /// <summary>Moves a node to a named layer; an unknown name leaves it where it is and logs.</summary>
     public static void SetLayer(Node node, string layerName)
     {
-        var n = GameLayers.NameToLayer(layerName);
-        if (n < 0) { Log.Error($"{node.Name}: no render layer named \"{layerName}\""); return; }
-        node.Layer = n;
+        if (LayerOf(node, layerName) is { } layer) node.Layer = layer;
     }
 
     /// <summary>The canvas of the active node named "Canvas" in the loaded scenes, or null.</summary>
@@ -114,15 +112,17 @@ public static partial class QmUtils
     /// <summary>Moves every renderer active below the node (the node included) to the named layer.</summary>
     public static void SetAllRenderersLayer(Node node, string layerName)
     {
-        foreach (var renderer in node.GetComponentsInChildren<MeshRenderer>())
-        {
-            var layer = GameLayers.NameToLayer(layerName);
-            if (layer < 0)
-            {
-                Log.Error($"{node.Name}: no render layer named \"{layerName}\"");
-                return;
-            }
-            renderer.Node.Layer = layer;
-        }
+        var renderers = node.GetComponentsInChildren<MeshRenderer>();
+        if (renderers.Count == 0 || LayerOf(node, layerName) is not { } layer) return;
+        foreach (var renderer in renderers) renderer.Node.Layer = layer;
+    }
+
+    /// <summary>The layer of a name, or null (logged against the node) when there is none.</summary>
+    private static int? LayerOf(Node node, string layerName)
+    {
+        var layer = GameLayers.NameToLayer(layerName);
+        if (layer >= 0) return layer;
+        Log.Error($"{node.Name}: no render layer named \"{layerName}\"");
+        return null;
     }
 }
