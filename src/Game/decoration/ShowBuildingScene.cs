@@ -204,6 +204,8 @@ public sealed partial class ShowBuildingScene : SceneBase
     {
         var piece = QmUtils.Instantiate(string.Format(CultureInfo.InvariantCulture, PiecePath, name), map);
         piece.LocalPosition = new Vector3(0f, y, 0f);
+        // The stack casts the scene's drop shadow onto the sky behind it.
+        QmUtils.SetAllRenderersLayer(piece, GameLayers.BlockShadowName, includeInactive: true);
         return piece;
     }
 

@@ -131,6 +131,8 @@ public sealed class ShowRoomScene : SceneBase
 
         var wall = Child(room, "Wall");
         var furniture = Child(room, "Furniture");
+        // The furniture, every look of it, casts the scene's drop shadow onto the walls and floor.
+        QmUtils.SetAllRenderersLayer(furniture, GameLayers.BlockShadowName, includeInactive: true);
         var bottom = Child(wall, "Bottom");
         var rightWall = Child(wall, "Right");
         var f = RoomFit(BoundPosDown.Y / bottom.Position.Y, BoundPosRight.X / rightWall.Position.X);

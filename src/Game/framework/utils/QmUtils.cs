@@ -109,10 +109,10 @@ public static partial class QmUtils
     /// <summary>What the camera sees, rendered once into a new w by h texture the caller owns.</summary>
     public static Texture Snapshoot(Camera camera, int w, int h) => camera.RenderToTexture(w, h);
 
-    /// <summary>Moves every renderer active below the node (the node included) to the named layer.</summary>
-    public static void SetAllRenderersLayer(Node node, string layerName)
+    /// <summary>Moves every renderer active below the node (the node included, inactive ones too when asked) to the named layer.</summary>
+    public static void SetAllRenderersLayer(Node node, string layerName, bool includeInactive = false)
     {
-        var renderers = node.GetComponentsInChildren<MeshRenderer>();
+        var renderers = node.GetComponentsInChildren<MeshRenderer>(includeInactive);
         if (renderers.Count == 0 || LayerOf(node, layerName) is not { } layer) return;
         foreach (var renderer in renderers) renderer.Node.Layer = layer;
     }
