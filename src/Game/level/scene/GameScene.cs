@@ -191,10 +191,13 @@ public sealed partial class GameScene : SceneBase, IGameScene
             // level loads another one.
             LoadError = $"level {hub.CurrentLevel} cannot be played: {ex.Message}";
             Log.Error("GameScene: " + LoadError);
-            if (QmUtils.RootCanvas is not null) Tips.Show(LoadError, 0f, 1);
+            ccFloor?.SetActive(false);
+            ccDir?.SetActive(false);
+            if (QmUtils.RootCanvas is not null) Tips.Show($"Level {hub.CurrentLevel} cannot be played: {ex.Reason}", 0f, 1);
             return;
         }
         LoadError = "";
+        ccFloor?.SetActive(true);
         map = board;
         board.Node.LocalRotation = Quaternion.Identity;
         board.Node.LocalPosition = Vector3.Zero;

@@ -42,7 +42,9 @@ public sealed class FlowTests
         Assert.NotNull(HomeLayer.Instance);
         Assert.Null(f.Scene.map);
         Assert.StartsWith("level 2 cannot be played: Levels/2: ", f.Scene.LoadError);
-        Assert.Equal(f.Scene.LoadError, Tips.Current?.ccText_Text?.Value);
+        Assert.StartsWith("Level 2 cannot be played: ", Tips.Current?.ccText_Text?.Value);
+        Assert.False(f.Scene.ccFloor!.ActiveSelf);
+        Assert.False(f.Scene.ccDir!.ActiveSelf);
         Assert.Contains(f.G.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Levels/2"));
         Assert.NotNull(f.Scene.ccTouchLayer_PointerEventRelay);
 
@@ -53,6 +55,8 @@ public sealed class FlowTests
         Assert.Equal("", f.Scene.LoadError);
         Assert.NotNull(f.Scene.map);
         Assert.Equal("Level 3", hud.ccLevelLabel_Text!.Value);
+        Assert.True(f.Scene.ccFloor!.ActiveSelf);
+        Assert.True(f.Scene.ccDir!.ActiveSelf);
         f.FirstMove();
         Assert.Equal(1, f.Scene.MoveCount);
     }
