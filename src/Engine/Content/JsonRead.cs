@@ -12,7 +12,8 @@ namespace CleanSlide.Engine.Content;
 /// </summary>
 public static class JsonRead
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    /// <summary>How every JSON text the game reads is parsed: comments and trailing commas allowed, a repeated key refused.</summary>
+    public static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,

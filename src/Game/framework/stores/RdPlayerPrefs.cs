@@ -53,7 +53,7 @@ public static class RdPlayerPrefs
     {
         try
         {
-            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+            if (JsonNode.Parse(text, documentOptions: JsonRead.DocumentOptions) is JsonObject obj) return obj;
         }
         catch (JsonException)
         {

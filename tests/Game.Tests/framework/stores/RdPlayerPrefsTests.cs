@@ -54,6 +54,7 @@ public sealed class RdPlayerPrefsTests
     [Theory]
     [InlineData("not json")]
     [InlineData("[1,2]")]
+    [InlineData("{\"Node01\":1,\"Node01\":2}")]
     public void A_stored_text_that_is_no_object_opens_empty_and_is_logged(string stored)
     {
         using var t = new GameTestHost();
