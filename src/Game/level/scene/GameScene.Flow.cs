@@ -178,6 +178,7 @@ public sealed partial class GameScene
         gm.NextLevel();
         if (ccroom is { } room) room.LocalScale = Vector3.One;
         ReloadLevel(true);
+        PassFaultyLevels();
         ChangeSpecialLevel();
         mGameLayer.Alive()?.RefreshTmpDiamondLabelState();
         if (ccroom is { } r) r.LocalScale *= 1f / gm.RoomScaleRatio;
@@ -265,6 +266,7 @@ public sealed partial class GameScene
     {
         if (ccroom is { } room) room.LocalScale = Vector3.One;
         ReloadLevel(true);
+        PassFaultyLevels();
         CheckPopRobotGift();
         if (ccroom is { } r) r.LocalScale *= 1f / gm.RoomScaleRatio;
         PopRobot();
@@ -286,8 +288,9 @@ public sealed partial class GameScene
     }
 
     /// <summary>
-    /// Play never starts on a level without a board: its error was shown on the home screen, and
-    /// starting moves on to the next level that builds (a few tries, so a broken table cannot spin).
+    /// Play never stays on a level without a board: its error was shown (on the home screen when
+    /// it was loaded there), and play moves on to the next level that builds (a few tries, so a
+    /// broken table cannot spin).
     /// </summary>
     private void PassFaultyLevels()
     {

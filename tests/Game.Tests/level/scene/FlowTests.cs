@@ -61,6 +61,23 @@ public sealed class FlowTests
         Assert.Equal(1, f.Scene.MoveCount);
     }
 
+    [Fact]
+    public void A_skip_onto_a_level_that_cannot_be_built_plays_the_one_after()
+    {
+        using var f = new FlowBed(level: 3, before: () => EngineHost.Current.Resources.AddText("Levels/4", "{\"w\":0,"));
+        var hud = f.Start();
+        f.FirstMove();
+        Assert.True(f.G.RunUntil(() => hud.ccSkipBtn!.ActiveSelf, 35f));
+        f.G.RunFor(0.4f);
+
+        f.Press(hud.ccSkipBtn!);
+
+        Assert.Equal(5, GameManager.getInstance().CurrentLevel);
+        Assert.NotNull(f.Scene.map);
+        Assert.Equal("Level 5", hud.ccLevelLabel_Text!.Value);
+        Assert.Contains(f.G.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Levels/4"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-7)]
