@@ -45,7 +45,7 @@ public sealed class DecorationScenesWindowTests
         var box = plant.GetComponent<CleanSlide.Engine.Physics.BoxCollider>()!;
         var at = Camera.Main!.WorldToScreen(box.WorldBounds.Center);
         run.Host.Input.PointerPosition = new Vector2(at.X, at.Y);
-        Find<ShowRoomScene>(run.Host).OnTouchTouchLayerEnd(null!);
+        Find<ShowRoomScene>(run.Host).OnTouchTouchLayerEnd(new CleanSlide.Engine.Ui.PointerEventData());
         var pop = FurniturePop.Instance!;
         pop.OnIcon2Clicked();
         run.Save("decoration-room-popup.png", 30);

@@ -83,7 +83,8 @@ public sealed class FilePreferenceStore : PreferenceValues
         obj = null;
         try
         {
-            obj = JsonNode.Parse(File.ReadAllText(path)) as JsonObject;
+            // A repeated key fails here, as a fault of the file, not later as a crash of the reads.
+            obj = JsonNode.Parse(File.ReadAllText(path), documentOptions: JsonRead.DocumentOptions) as JsonObject;
             return obj is not null && obj["ints"] is JsonObject && obj["floats"] is JsonObject && obj["strings"] is JsonObject;
         }
         catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)

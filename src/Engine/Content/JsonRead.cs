@@ -12,10 +12,12 @@ namespace CleanSlide.Engine.Content;
 /// </summary>
 public static class JsonRead
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new()
+    /// <summary>How every JSON text the game reads is parsed: comments and trailing commas allowed, a repeated key refused.</summary>
+    public static readonly JsonDocumentOptions DocumentOptions = new()
     {
         AllowTrailingCommas = true,
         CommentHandling = JsonCommentHandling.Skip,
+        AllowDuplicateProperties = false,
     };
 
     public static JsonNode Parse(string text, string file)
@@ -27,6 +29,8 @@ public static class JsonRead
         }
         catch (JsonException e)
         {
+            if (JsonDuplicateKey.Find(text, DocumentOptions) is { } dup)
+                throw new ContentException(file, dup.Path, $"the key \"{dup.Key}\" appears twice");
             throw new ContentException(file, e.Path ?? "$", $"not valid JSON ({e.Message})");
         }
     }

@@ -17,12 +17,6 @@ public abstract class FurHelper : Helpers
     public const string FloorIndexDecoDoingKey = "FloorIndexDecoDoing";
     public const string MaxBuildingKey = "MaxBuilding";
 
-    /// <summary>A floor's room: "Room001" for floor 1.</summary>
-    public static string RoomName(int floorIndex) => string.Format(CultureInfo.InvariantCulture, "Room{0:D3}", floorIndex);
-
-    /// <summary>A room's furniture node: "Node01" for the first.</summary>
-    public static string NodeName(int index) => string.Format(CultureInfo.InvariantCulture, "Node{0:D2}", index);
-
     /// <summary>Counts a first purchase in the room (and in all rooms).</summary>
     public static void AddFurniture(string temName)
     {
@@ -79,13 +73,13 @@ public abstract class FurHelper : Helpers
         var min = int.MaxValue;
         if (gm.BuildingLevel < maxBuilding) min = GetOpenRoomCost();
 
-        var room = RoomName(doing);
+        var room = RoomState.RoomName(doing);
         var furCount = RoomInfo(room).furCount;
         RdPlayerPrefs.Serialize(room);
         for (var i = 1; i <= furCount; i++)
         {
-            var node = NodeName(i);
-            var key = string.Format(CultureInfo.InvariantCulture, "{0}_{1}", room, node);
+            var node = RoomState.NodeName(i);
+            var key = RoomState.FurnitureKey(room, node);
             var row = RoomShowTemplate.Tem(key) ?? throw new ContentException(nameof(RoomShowTemplate), "", $"no row \"{key}\" (room {room} has {furCount} furniture nodes)");
             if (row.cost < min && RdPlayerPrefs.GetInt(node) == 0 && row.unlockType == 0) min = row.cost;
         }

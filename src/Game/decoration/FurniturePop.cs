@@ -146,7 +146,7 @@ public sealed class FurniturePop : SingleInstancePanel<FurniturePop>
         {
             gm.UEventJewelUse(DiamondSource.BuyFurniture, JewelUseResult.NotEnough);
             var parent = mParent ?? Node.Parent!;
-            OneBtnPop.Create(parent, TextOf("@2014"), TextOf("@2015"), AdEventType.DiamondNotEnough_GotFur, gm.GoToGameScene, UnlockOneFurniture)
+            OneBtnPop.Create(parent, ScreenText.Of("@2014"), ScreenText.Of("@2015"), AdEventType.DiamondNotEnough_GotFur, gm.GoToGameScene, UnlockOneFurniture)
                 .doPanelClickedAction(true);
             return;
         }
@@ -234,8 +234,8 @@ public sealed class FurniturePop : SingleInstancePanel<FurniturePop>
     private void UpdatePanel()
     {
         if (UnlockType == 1) AdsEventKey = AdEventType.UnlockFurniture;
-        if (ccOKLabel_Text is { } ok) ok.Value = TextOf("@2016");
-        if (ccAdsLabel_Text is { } ads) ads.Value = TextOf("@2017");
+        if (ccOKLabel_Text is { } ok) ok.Value = ScreenText.Of("@2016");
+        if (ccAdsLabel_Text is { } ads) ads.Value = ScreenText.Of("@2017");
         var icons = (RsTemplate?.icon ?? "").Split(',');
         var adsStates = (RsTemplate?.adsStates ?? "").Split(',');
         for (var k = 1; k <= 3; k++)
@@ -314,6 +314,4 @@ public sealed class FurniturePop : SingleInstancePanel<FurniturePop>
         if (button is not null) button.onClick += action;
     }
 
-    private static string TextOf(string key)
-        => (StringTemplate.Tem(key) ?? throw new ContentException(nameof(StringTemplate), "", $"no row \"{key}\"")).text;
 }

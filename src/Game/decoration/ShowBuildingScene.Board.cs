@@ -141,8 +141,10 @@ public sealed partial class ShowBuildingScene
         PrePos = cur;
     }
 
+    /// <summary>Only the primary button taps and drags the stack: a right click neither buys, enters nor flings it.</summary>
     public void OnTouchTouchLayerEnd(PointerEventData eventData)
     {
+        if (eventData.Button != 0) return;
         ResumeMapPosition();
         if (IsDrag)
         {

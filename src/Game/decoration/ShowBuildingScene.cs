@@ -5,6 +5,7 @@ using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
 using CleanSlide.Game.Platform;
 using CleanSlide.Game.Popups;
+using CleanSlide.Game.Screens;
 
 namespace CleanSlide.Game.Decoration;
 
@@ -130,7 +131,7 @@ public sealed partial class ShowBuildingScene : SceneBase
         {
             gm.UEventJewelUse(DiamondSource.BuyFloor, JewelUseResult.NotEnough);
             var parent = ccCanvas ?? throw new InvalidOperationException($"{SceneName}: no \"Canvas\" to open the message on");
-            OneBtnPop.Create(parent, TextOf("@2022"), TextOf("@2015"), "", gm.GoToGameScene, () => { }).doPanelClickedAction(true);
+            OneBtnPop.Create(parent, ScreenText.Of("@2022"), ScreenText.Of("@2015"), "", gm.GoToGameScene, () => { }).doPanelClickedAction(true);
             return;
         }
 
@@ -203,6 +204,8 @@ public sealed partial class ShowBuildingScene : SceneBase
     {
         var piece = QmUtils.Instantiate(string.Format(CultureInfo.InvariantCulture, PiecePath, name), map);
         piece.LocalPosition = new Vector3(0f, y, 0f);
+        // The stack casts the scene's drop shadow onto the sky behind it.
+        QmUtils.SetAllRenderersLayer(piece, GameLayers.BlockShadowName, includeInactive: true);
         return piece;
     }
 
@@ -214,10 +217,8 @@ public sealed partial class ShowBuildingScene : SceneBase
 
     private static Node? Find(Node obj, string name) => QmUtils.FindNodeByNameInAllChildren(obj, name);
 
-    private static string TextOf(string key)
-        => (StringTemplate.Tem(key) ?? throw new ContentException(nameof(StringTemplate), "", $"no row \"{key}\"")).text;
 
-    private static void ShowTips(string key) => Tips.Show(TextOf(key), 0f, 1);
+    private static void ShowTips(string key) => Tips.Show(ScreenText.Of(key), 0f, 1);
 
     private static float GlobalValue(string key)
         => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;

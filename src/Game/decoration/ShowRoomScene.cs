@@ -131,6 +131,8 @@ public sealed class ShowRoomScene : SceneBase
 
         var wall = Child(room, "Wall");
         var furniture = Child(room, "Furniture");
+        // The furniture, every look of it, casts the scene's drop shadow onto the walls and floor.
+        QmUtils.SetAllRenderersLayer(furniture, GameLayers.BlockShadowName, includeInactive: true);
         var bottom = Child(wall, "Bottom");
         var rightWall = Child(wall, "Right");
         var f = RoomFit(BoundPosDown.Y / bottom.Position.Y, BoundPosRight.X / rightWall.Position.X);
@@ -171,6 +173,8 @@ public sealed class ShowRoomScene : SceneBase
     /// <summary>A tap on the room: outlines the furniture node under it and opens its popup.</summary>
     public void OnTouchTouchLayerEnd(PointerEventData eventData)
     {
+        // Only the primary button taps, as everywhere else in the game.
+        if (eventData.Button != 0) return;
         // While a popup is open its backdrop takes the taps; one that slips through must not
         // retarget the popup's answers to another node.
         if (FurniturePop.Instance is not null) return;

@@ -14,6 +14,9 @@ public static class EditorLevelFiles
     public const string FolderName = "levels";
     public const string ShippedFolder = "Levels/";
 
+    /// <summary>The largest level file the editor reads; a full 30x30 board written out is far smaller.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
     public readonly record struct SaveResult(bool Ok, string Path, string Error);
 
     public readonly record struct OpenResult(JsonObject? Level, string Path, string Error);
@@ -63,19 +66,24 @@ public static class EditorLevelFiles
         try
         {
             string text;
-            if (File.Exists(path)) text = File.ReadAllText(path, Encoding.UTF8);
+            if (File.Exists(path))
+            {
+                var size = new FileInfo(path).Length;
+                if (size > MaxFileBytes) return new OpenResult(null, path, $"{path} is {size} bytes, more than the {MaxFileBytes} a level file may have");
+                text = File.ReadAllText(path, Encoding.UTF8);
+            }
             else if (ResourcePath.IsValid(ShippedFolder + name, out _) && EngineHost.Current.Resources.Exists(ShippedFolder + name))
             {
                 path = ShippedFolder + name;
                 text = EngineHost.Current.Resources.LoadText(path);
             }
             else return new OpenResult(null, path, $"there is no level \"{name}\" in {folder} nor among the shipped levels");
-            if (JsonNode.Parse(text) is not JsonObject doc) return new OpenResult(null, path, $"{path} is not a level document");
+            if (JsonRead.Parse(text, path) is not JsonObject doc) return new OpenResult(null, path, $"{path} is not a level document");
             return new OpenResult(doc, path, "");
         }
-        catch (System.Text.Json.JsonException ex)
+        catch (ContentException ex)
         {
-            return new OpenResult(null, path, $"{path} is not valid JSON: {ex.Message}");
+            return new OpenResult(null, path, ex.Message);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

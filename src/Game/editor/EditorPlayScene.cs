@@ -146,16 +146,11 @@ public sealed class EditorPlayScene : SceneBase
     public void RefreshMovePos(Vector2 start, Vector2 dir)
     {
         MovePos.Clear();
-        MovePos.Add(start);
-        while (true)
-        {
-            var next = MovePos[^1] + dir;
-            if (!IsInGrid(next) || !CanMove(next, dir)) return;
-            MovePos.Add(next);
-        }
+        if (map.Alive() is not { } m) { MovePos.Add(start); return; }
+        SlideRule.FillPath(MovePos, start, dir, m.width, m.height, CanMove);
     }
 
-    public bool IsInGrid(Vector2 p) => map.Alive() is { } m && p.X >= 0 && p.X < m.width && p.Y >= 0 && p.Y < m.height;
+    public bool IsInGrid(Vector2 p) => map.Alive() is { } m && SlideRule.IsInGrid(p, m.width, m.height);
 
     public bool IsRightBound(Vector2 p) => map.Alive() is { } m && p.X >= m.width - 1;
 
@@ -165,15 +160,7 @@ public sealed class EditorPlayScene : SceneBase
 
     public bool IsDownBound(Vector2 p) => p.Y <= 0;
 
-    public bool CanMove(Vector2 cell, Vector2 dir)
-    {
-        int cx = (int)cell.X, cy = (int)cell.Y;
-        var code = mMapGridInfos[cx, cy];
-        if (code == GridInfo.Obstacle) return false;
-        if (code == GridInfo.Turn && mMapGridItems[cx, cy].Alive() is { } gate)
-            return GateRule.CanEnter(gate.type, GateRule.AngleOf(gate.Node.LocalEulerAngles.Z), (int)dir.X, (int)dir.Y);
-        return true;
-    }
+    public bool CanMove(Vector2 cell, Vector2 dir) => CellRule.CanEnter(mMapGridInfos, mMapGridItems, cell, dir);
 
     /// <summary>The robot passes a cell: gates turn, diamonds vanish, dirty cells are cleaned and marked.</summary>
     public void AddClearMaskBlock(Vector2 cell)

@@ -3,7 +3,7 @@ namespace CleanSlide.Game.Editor;
 /// <summary>The editor's arithmetic: whole-cell drag steps, mirror axes and the level-name check.</summary>
 public static class EditorRules
 {
-    public const int MaxBoardSide = 30;
+    public const int MaxBoardSide = Level.LevelJson.MaxSide;
 
     /// <summary>
     /// The whole-cell step of a drag that moved <paramref name="d"/> board units from its snap point,

@@ -55,14 +55,7 @@ public sealed partial class EditorScene
     public void OnTouchPlatformEnd(PointerEventData e) => mSelectedBlock = null;
 
     /// <summary>Moves the picked block after the pointer in whole cells, from its snap point.</summary>
-    public void RefreshSelectedBlockPosition(Vector2 screen)
-    {
-        if (mSelectedBlock.Alive() is not { } block) return;
-        var pos = PreSelectedBlockPos;
-        if (EditorRules.SnapStep(InParent(block, Screen2World(screen)) - pos) is not { } step) return;
-        PreSelectedBlockPos = pos + step;
-        block.Node.LocalPosition += new Vector3(step, 0);
-    }
+    public void RefreshSelectedBlockPosition(Vector2 screen) => DragInWholeCells(mSelectedBlock, ref PreSelectedBlockPos, screen);
 
     public void OnTouchStartBtnBegin(PointerEventData e)
     {
@@ -84,12 +77,14 @@ public sealed partial class EditorScene
 
     public void OnTouchStartBtnEnd(PointerEventData e) { }
 
-    public void RefreshSelectedStartPosition(Vector2 screen)
+    public void RefreshSelectedStartPosition(Vector2 screen) => DragInWholeCells(mStartBlock, ref PreSelectedStartPos, screen);
+
+    /// <summary>The whole-cell drag of a block from its snap point: both move by the same whole step.</summary>
+    private void DragInWholeCells(RoomBlock? dragged, ref Vector2 snap, Vector2 screen)
     {
-        if (mStartBlock.Alive() is not { } block) return;
-        var pos = PreSelectedStartPos;
-        if (EditorRules.SnapStep(InParent(block, Screen2World(screen)) - pos) is not { } step) return;
-        PreSelectedStartPos = pos + step;
+        if (dragged.Alive() is not { } block) return;
+        if (EditorRules.SnapStep(InParent(block, Screen2World(screen)) - snap) is not { } step) return;
+        snap += step;
         block.Node.LocalPosition += new Vector3(step, 0);
     }
 

@@ -21,12 +21,6 @@ public sealed class BlockJson
 
     public RoomBlock.Type Type => (RoomBlock.Type)type;
 
-    /// <summary>The covered cells on the board: anchor plus each offset.</summary>
-    public IEnumerable<(int x, int y)> Cells()
-    {
-        for (var i = 0; i < bodyPossX.Length; i++) yield return (px + bodyPossX[i], py + bodyPossY[i]);
-    }
-
     /// <summary>Keys in the order the game has always written them; "rz" as text, scales cut to integers.</summary>
     public JsonObject ToJson() => new()
     {

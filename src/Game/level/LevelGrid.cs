@@ -32,21 +32,11 @@ public sealed class LevelGrid
         var robot = level.blocks.FirstOrDefault(b => BlockShapes.IsRobot(b.Type))
             ?? throw new ArgumentException("the level has no robot start block", nameof(level));
         grid.Start = (robot.px, robot.py);
-        foreach (var b in level.blocks)
-        {
-            if (BlockShapes.IsRobot(b.Type) || BlockShapes.IsBound(b.Type)) continue;
-            foreach (var (x, y) in b.Cells())
-            {
-                if (BlockShapes.IsTurn(b.Type))
-                {
-                    grid.Codes[x, y] = GridInfo.Turn;
-                    grid.Gates[x, y] = (b.Type, GateRule.AngleOf(b.rz));
-                    continue;
-                }
-                grid.Codes[x, y] = BlockShapes.IsDiamond(b.Type) ? GridInfo.Diamond : GridInfo.Obstacle;
-                grid.Gates[x, y] = null;
-            }
-        }
+        var items = new BlockJson?[level.w, level.h];
+        CellTable.Fill(grid.Codes, items, level.blocks.Select(b => (b, b)), b => $"block {level.blocks.IndexOf(b)}");
+        for (var x = 0; x < level.w; x++)
+        for (var y = 0; y < level.h; y++)
+            if (grid.Codes[x, y] == GridInfo.Turn && items[x, y] is { } gate) grid.Gates[x, y] = (gate.Type, GateRule.AngleOf(gate.rz));
         return grid;
     }
 }

@@ -9,6 +9,12 @@ namespace CleanSlide.Game.Level;
 /// </summary>
 public sealed class LevelJson
 {
+    /// <summary>The longest board side a level may have: the editor's largest board, and far below what a frame can draw.</summary>
+    public const int MaxSide = 30;
+
+    /// <summary>The most entries "blocks" may hold: one block per cell stacked four deep.</summary>
+    public const int MaxBlocks = 4 * MaxSide * MaxSide;
+
     public int w;
     public int h;
     public int MapIndex;
@@ -32,21 +38,26 @@ public sealed class LevelJson
             w = JsonRead.Int(BlockJson.Need(jd, "w", level, "$"), level, "$.w"),
             h = JsonRead.Int(BlockJson.Need(jd, "h", level, "$"), level, "$.h"),
         };
-        if (lv.w < 0 || lv.h < 0) throw new ContentException(level, "$", $"the board {lv.w}x{lv.h} has a negative side");
+        if (lv.w < 1 || lv.h < 1 || lv.w > MaxSide || lv.h > MaxSide)
+            throw new ContentException(level, "$", $"the board {lv.w}x{lv.h} must have sides from 1 to {MaxSide}");
         if (jd.TryGetPropertyValue("MapIndex", out var mi)) lv.MapIndex = JsonRead.Int(mi, level, "$.MapIndex");
         lv.FloorNameSrc = Texture(jd, "FloorNameSrc", level);
         lv.DirtNameSrc = Texture(jd, "DirtNameSrc", level);
         if (lv.MapIndex is 0 or 1)
         {
             var array = JsonRead.Array(BlockJson.Need(jd, "blocks", level, "$"), level, "$.blocks");
+            if (array.Count > MaxBlocks)
+                throw new ContentException(level, "$.blocks", $"{array.Count} blocks are more than the {MaxBlocks} a level may hold");
             for (var i = 0; i < array.Count; i++)
             {
                 var path = $"$.blocks[{i}]";
                 if (lv.MapIndex == 1)
                 {
                     var raw = JsonRead.Object(array[i], level, path);
-                    JsonRead.Int(BlockJson.Need(raw, "px", level, path), level, path + ".px");
-                    JsonRead.Int(BlockJson.Need(raw, "py", level, path), level, path + ".py");
+                    var px = JsonRead.Int(BlockJson.Need(raw, "px", level, path), level, path + ".px");
+                    var py = JsonRead.Int(BlockJson.Need(raw, "py", level, path), level, path + ".py");
+                    if (!lv.IsOnBoard(px, py))
+                        throw new ContentException(level, path, $"block {i} is anchored at ({px}, {py}) outside the {lv.w}x{lv.h} board");
                     lv.rawBlocks.Add(raw);
                     continue;
                 }
@@ -77,20 +88,30 @@ public sealed class LevelJson
         return jd;
     }
 
-    public bool IsOnBoard(int x, int y) => x >= 0 && x < w && y >= 0 && y < h;
+    public bool IsOnBoard(long x, long y) => x >= 0 && x < w && y >= 0 && y < h;
 
+    /// <summary>
+    /// Every cell a block covers lies on the board, the robot's start included; a wall piece
+    /// listed among the blocks stays on the ring around it.
+    /// </summary>
     private static void CheckOnBoard(LevelJson lv, BlockJson b, int index, string level)
     {
-        if (BlockShapes.IsBound(b.Type)) return;
+        var path = $"$.blocks[{index}]";
+        if (BlockShapes.IsBound(b.Type))
+        {
+            if (b.px < -1 || b.px > lv.w || b.py < -1 || b.py > lv.h)
+                throw new ContentException(level, path, $"wall block {index} (type {b.type}) at ({b.px}, {b.py}) lies beyond the ring of the {lv.w}x{lv.h} board");
+            return;
+        }
         if (BlockShapes.IsRobot(b.Type))
         {
             if (!lv.IsOnBoard(b.px, b.py))
-                throw new ContentException(level, $"$.blocks[{index}]", $"the robot start ({b.px}, {b.py}) lies outside the {lv.w}x{lv.h} board");
+                throw new ContentException(level, path, $"the robot start ({b.px}, {b.py}) lies outside the {lv.w}x{lv.h} board");
             return;
         }
-        foreach (var (x, y) in b.Cells())
+        foreach (var (x, y) in CellTable.Cells(b))
             if (!lv.IsOnBoard(x, y))
-                throw new ContentException(level, $"$.blocks[{index}]", $"block {index} (type {b.type}) covers ({x}, {y}) outside the {lv.w}x{lv.h} board");
+                throw new ContentException(level, path, $"block {index} (type {b.type}) covers ({x}, {y}) outside the {lv.w}x{lv.h} board");
     }
 
     private static string Texture(JsonObject jd, string key, string level)

@@ -96,18 +96,11 @@ public static class LevelSolver
             var mask = s.Mask;
             var turns = s.Turns;
             var before = (int)UInt128.PopCount(mask);
-            var count = 0;
             // The path is fixed by the gates as they stand at the swipe; passing turns them after.
-            int cx = x, cy = y;
-            while (true)
-            {
-                int nx = cx + dx, ny = cy + dy;
-                if (nx < 0 || ny < 0 || nx >= _grid.Width || ny >= _grid.Height || !CanEnter(nx, ny, dx, dy, s.Turns)) break;
-                cx = nx;
-                cy = ny;
-                count++;
-            }
+            var test = new Gates(this, s.Turns);
+            var count = SlideRule.Walk(new Vector2(x, y), new Vector2(dx, dy), _grid.Width, _grid.Height, ref test);
             if (count == 0) return false;
+            int cx = x + dx * count, cy = y + dy * count;
             for (var i = 0; i <= count; i++) Pass(x + dx * i, y + dy * i, ref mask, ref turns);
             var after = (int)UInt128.PopCount(mask);
             next = new State(Index(cx, cy), mask, turns);
@@ -115,14 +108,28 @@ public static class LevelSolver
             return true;
         }
 
-        private bool CanEnter(int x, int y, int dx, int dy, ulong turns)
+        private bool CanEnter(int x, int y, Vector2 dir, ulong turns)
         {
             var code = _grid.Codes[x, y];
-            if (code == GridInfo.Obstacle) return false;
-            if (code != GridInfo.Turn || _grid.Gates[x, y] is not { } gate) return true;
+            if (code != GridInfo.Turn || _grid.Gates[x, y] is not { } gate) return CellRule.CanEnter(code, null, 0f, dir);
             var g = _gateIndex[Index(x, y)];
             var angle = gate.angle + (g >= 0 ? 90 * (int)((turns >> (2 * g)) & 3) : 0);
-            return GateRule.CanEnter(gate.type, angle, dx, dy);
+            return CellRule.CanEnter(code, gate.type, angle, dir);
+        }
+
+        /// <summary>The board's cells with the two-way gates turned as a state has them.</summary>
+        private readonly struct Gates : SlideRule.ICellTest
+        {
+            private readonly Board _board;
+            private readonly ulong _turns;
+
+            public Gates(Board board, ulong turns)
+            {
+                _board = board;
+                _turns = turns;
+            }
+
+            public bool CanEnter(Vector2 cell, Vector2 dir) => _board.CanEnter((int)cell.X, (int)cell.Y, dir, _turns);
         }
 
         private void Pass(int x, int y, ref UInt128 mask, ref ulong turns)

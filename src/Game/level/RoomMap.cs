@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using CleanSlide.Engine.Rendering;
+using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Framework;
 
 namespace CleanSlide.Game.Level;
@@ -247,6 +249,54 @@ public sealed class RoomMap : Component
 
     public bool IsPointInMap(int x, int y) => x >= 0 && x < width && y >= 0 && y < height;
 
+    // ---- group drag: a selected user-interface group follows the pointer in half-cell steps ----
+
+    /// <summary>Depth in front of the main camera at which pointer points are read.</summary>
+    public const float TouchDepth = 5f;
+
+    /// <summary>The main camera's world point at a screen point, <see cref="TouchDepth"/> in front of it; z is ignored.</summary>
+    public Vector3 Screen2World(Vector3 screen)
+        => Camera.Main?.ScreenToWorld(new Vector3(screen.X, screen.Y, TouchDepth)) ?? new Vector3(screen.X, screen.Y, 0f);
+
+    public void AddGroupEvent(Node groupObj)
+    {
+        if (groupObj.GetComponent<PointerEventRelay>() is not { } relay)
+        {
+            Log.Error($"RoomMap: the group \"{groupObj.Name}\" has no pointer relay to drag it by");
+            return;
+        }
+        relay.onPointerDown += OnTouchSelectedGroupBegin;
+        relay.onDrag += OnDragSelectedGroup;
+        relay.onPointerUp += OnTouchSelectedGroupEnd;
+    }
+
+    public void OnTouchSelectedGroupBegin(PointerEventData eventData)
+    {
+        if (eventData.Button != 0 || GroupPoint(eventData) is not { } p) return;
+        PreSelectedGroupPos = p;
+    }
+
+    public void OnDragSelectedGroup(PointerEventData eventData)
+    {
+        if (eventData.Button != 0 || GroupPoint(eventData) is not { } p) return;
+        if (SelectedGroup.Alive()?.GetComponent<RectTransform>() is not { } rect) return;
+        var step = GroupDragRule.Step(p - PreSelectedGroupPos);
+        if (step == Vector2.Zero) return;
+        PreSelectedGroupPos += step;
+        rect.AnchoredPosition += step;
+    }
+
+    public void OnTouchSelectedGroupEnd(PointerEventData eventData) { }
+
+    /// <summary>The pointer in the local plane of the selected group's parent; null while no group is selected.</summary>
+    private Vector2? GroupPoint(PointerEventData eventData)
+    {
+        if (SelectedGroup.Alive() is not { } group) return null;
+        var world = Screen2World(new Vector3(eventData.Position, 0f));
+        var local = group.Parent is { } parent ? parent.InverseTransformPoint(world) : world;
+        return new Vector2(local.X, local.Y);
+    }
+
     /// <summary>The editor's cell look-up; no block is kept by cell, so there is none.</summary>
     public RoomBlock? GetBlock(int x, int y) => null;
 
@@ -270,19 +320,11 @@ public sealed class RoomMap : Component
     /// </summary>
     public void RefreshGirdInfos(int[,] infos, RoomBlock?[,] items)
     {
+        // The live blocks in whole cells, as the writer puts them in a file: the same table the reader checked.
+        var live = new List<(BlockJson, RoomBlock)>();
         foreach (var b in mBlocks)
-        {
-            if (b.Alive() is not { } block || block.IsRobot) continue;
-            var anchor = block.Node.LocalPosition;
-            foreach (var offset in block.BodyPositions)
-            {
-                int x = (int)(anchor.X + offset.X), y = (int)(anchor.Y + offset.Y);
-                if (x < 0 || y < 0 || x >= infos.GetLength(0) || y >= infos.GetLength(1))
-                    throw new InvalidOperationException($"{block.Node.Name} (type {(int)block.type}) covers ({x}, {y}) outside the {width}x{height} board");
-                infos[x, y] = block.IsTurn ? GridInfo.Turn : block.IsDiamond ? GridInfo.Diamond : GridInfo.Obstacle;
-                items[x, y] = block;
-            }
-        }
+            if (b.Alive() is { } block) live.Add((block.ToBlockJson(), block));
+        CellTable.Fill(infos, items, live, b => b.Node.Name);
         DirtBlockCount = WinCount.Of(infos);
     }
 

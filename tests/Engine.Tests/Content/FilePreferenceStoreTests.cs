@@ -40,6 +40,22 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, "prefs.json.corrupt-*"));
     }
 
+    [Theory]
+    [InlineData("\"ints\": {}, ")]
+    [InlineData("\"ints\": {\"DiamondCount\": 1, \"DiamondCount\": 9}, ")]
+    public void A_file_with_a_repeated_key_recovers_from_the_backup(string repeated)
+    {
+        var a = new FilePreferenceStore(PrefsPath, _log);
+        a.SetInt("DiamondCount", 50);
+        a.Flush();
+        a.SetInt("DiamondCount", 60);
+        a.Flush();
+        File.WriteAllText(PrefsPath, File.ReadAllText(PrefsPath).Replace("\"ints\":", repeated + "\"ints\":"));
+        var b = new FilePreferenceStore(PrefsPath, _log);
+        Assert.Equal(50, b.GetInt("DiamondCount"));
+        Assert.Contains(_log.OfLevel(LogLevel.Warning), e => e.Text.Contains("unreadable"));
+    }
+
     [Fact]
     public void A_kill_at_any_moment_of_a_save_leaves_a_readable_file()
     {

@@ -150,6 +150,37 @@ public sealed class BuildingBoardTests
     }
 
     [Fact]
+    public void A_secondary_click_buys_no_floor_and_enters_no_room()
+    {
+        using var t = new GameTestHost();
+        Prefs.SetInt(FurHelper.FloorIndexDecoDoneKey, 1);
+        var (scene, app) = DecorationBed.Building(t, diamonds: 100, floors: 2);
+        t.T.Click(DecorationBed.TapPoint(scene.BuyPiece!), button: 1);
+        t.T.Click(DecorationBed.TapPoint(QmUtils.FindNodeByName(scene.cc__MapNode!, "Building1")!), button: 1);
+        t.Step(3);
+        Assert.Empty(app.EventsNamed("UEvent_Click_JewelUse"));
+        Assert.Equal(100, GameManager.getInstance().GetDiamondCount());
+        Assert.Null(OneBtnPop.Instance);
+        Assert.Same(scene, DecorationBed.Find<ShowBuildingScene>(t));
+        Assert.Equal(0, Prefs.GetInt(ShowBuildingScene.FurTutorialStateKey, 0));
+    }
+
+    [Fact]
+    public void A_secondary_click_after_a_drag_does_not_restart_the_inertia()
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Building(t, floors: 8);
+        t.T.Drag(new Vector2(270, 700), new Vector2(270, 500), steps: 4);
+        t.T.PointerDown(new Vector2(270, 480));
+        t.T.PointerUp(new Vector2(270, 480));
+        t.T.Click(new Vector2(270, 480), button: 1);
+        Assert.False(scene.UnderInertia);
+        var held = scene.cc__MapNode!.Position.Y;
+        t.Step(5);
+        Assert.Equal(held, scene.cc__MapNode.Position.Y, 3);
+    }
+
+    [Fact]
     public void Finger_shows_until_a_room_was_entered_and_flips_its_sprite()
     {
         using var t = new GameTestHost();

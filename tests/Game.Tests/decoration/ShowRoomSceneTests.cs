@@ -105,6 +105,17 @@ public sealed class ShowRoomSceneTests
     }
 
     [Fact]
+    public void A_secondary_click_on_a_piece_opens_nothing()
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Room(t);
+        t.T.Click(DecorationBed.TapPoint(FurnitureNode(scene, "Node02").Children[0]), button: 1);
+        t.Step(3);
+        Assert.Null(FurniturePop.Instance);
+        Assert.Null(scene.Selected);
+    }
+
+    [Fact]
     public void Tap_outlines_the_node_and_the_next_tap_moves_the_outline()
     {
         using var t = new GameTestHost();

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Editor;
+using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
 
 namespace CleanSlide.Game.Tests.Editor;
@@ -133,16 +134,31 @@ public sealed class EditorFilesTests : IDisposable
         File.WriteAllText(Path.Combine(mData, "levels", "broken.json"), "{\"w\":3,");
         File.WriteAllText(Path.Combine(mData, "levels", "offboard.json"),
             """{"w":2,"h":2,"FloorNameSrc":"","DirtNameSrc":"","MapIndex":0,"blocks":[{"type":1,"mesh":"O_1_1","texture":"","px":5,"py":0,"rz":"0","sx":1,"sy":1,"sz":1,"bodyPossX":[0],"bodyPossY":[0]}]}""");
+        File.WriteAllText(Path.Combine(mData, "levels", "huge.json"), """{"w":1000,"h":1000,"FloorNameSrc":"","DirtNameSrc":"","MapIndex":0,"blocks":[]}""");
+        File.WriteAllText(Path.Combine(mData, "levels", "endless.json"), """{"w":2147483647,"h":1,"FloorNameSrc":"","DirtNameSrc":"","MapIndex":0,"blocks":[]}""");
+        File.WriteAllText(Path.Combine(mData, "levels", "twice.json"), """{"w":3,"h":3,"w":4,"FloorNameSrc":"","DirtNameSrc":"","MapIndex":0,"blocks":[]}""");
+        File.WriteAllText(Path.Combine(mData, "levels", "heavy.json"), "{\"w\":3," + new string(' ', (int)EditorLevelFiles.MaxFileBytes) + "}");
         using var b = new EditorBench();
         b.DragOut("BlockOBtn", "ItemO_1_1", 1, 1);
         var board = b.Map;
-        foreach (var name in new[] { "broken", "offboard", "missing" })
+        var grid = b.N("mapGrid");
+        var (size, scale) = (grid.GetComponent<RectTransform>()!.SizeDelta, grid.LocalScale);
+        foreach (var (name, reason) in new[]
+        {
+            ("broken", "not valid JSON"), ("offboard", "outside the 2x2 board"), ("missing", "there is no level"),
+            ("huge", "the board 1000x1000 must have sides from 1 to 30"), ("endless", "must have sides from 1 to 30"),
+            ("twice", "the key \"w\" appears twice"), ("heavy", "more than the 1048576"),
+        })
         {
             b.TypeInto("LevelNameInput", name);
             b.Click("LoadMapBtn");
             Assert.StartsWith("Level not opened", b.Scene.LastMessage);
+            Assert.Contains(reason, b.Scene.LastMessage);
+            Assert.Equal(b.Scene.LastMessage, Tips.Current?.ccText_Text?.Value);
             Assert.Same(board, b.Map);
             Assert.Single(b.Blocks);
+            Assert.Equal((size, scale), (grid.GetComponent<RectTransform>()!.SizeDelta, grid.LocalScale));
+            Assert.Equal("9", b.N("GridCountInputX").GetComponent<InputField>()!.Value);
         }
     }
 

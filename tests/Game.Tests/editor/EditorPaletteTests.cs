@@ -15,6 +15,43 @@ public sealed class EditorPaletteTests
     public void Entry_names_have_an_index_of_at_least_two_digits(string baseName, int index, string expected)
         => Assert.Equal(expected, EditorScene.ItemTextureName(baseName, index));
 
+    [Theory]
+    [InlineData("BlockOBtn", "ItemO_1_1")]
+    [InlineData("BlockOBtn", "ItemO_2_2")]
+    [InlineData("BlockIBtn", "ItemI_1_2")]
+    [InlineData("BlockIBtn", "ItemI_2_1")]
+    [InlineData("BlockIBtn", "ItemI_2_3")]
+    [InlineData("BlockIBtn", "ItemI_3_1")]
+    [InlineData("BlockIBtn", "ItemI_4_1")]
+    [InlineData("BlockLBtn", "ItemL_2_2")]
+    [InlineData("BlockLBtn", "ItemL_2_3")]
+    [InlineData("BlockTurnBtn", "ItemTurn_1_1")]
+    [InlineData("BlockTurnBtn", "ItemTurn_2_1")]
+    [InlineData("BlockTurnBtn", "ItemDiamond")]
+    public void Every_palette_entry_shows_a_texture_that_exists_and_a_dragged_out_block_wears_it(string family, string variant)
+    {
+        using var b = new EditorBench();
+        var block = b.DragOut(family, variant, 4, 4);
+        Assert.NotEmpty(b.Scene.BlockItems);
+        foreach (var entry in b.Scene.BlockItems)
+        {
+            var name = entry.GetComponent<UserParams>()!.userString;
+            Assert.True(b.G.Host.Resources.Exists(EditorTextures.Folder + name), $"no texture {name}");
+            Assert.NotNull(entry.GetComponent<RawImage>()!.Texture);
+        }
+        Assert.Equal(b.Scene.BlockItems[0].GetComponent<UserParams>()!.userString, block.TextureName);
+        Assert.Empty(b.G.Log.OfLevel(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Every_floor_and_dirt_entry_shows_a_texture_that_exists()
+    {
+        using var b = new EditorBench();
+        var entries = b.N("FloorItemLayer").Children.Concat(b.N("DirtItemLayer").Children).ToList();
+        Assert.NotEmpty(entries);
+        Assert.All(entries, e => Assert.NotNull(e.GetComponent<RawImage>()!.Texture));
+    }
+
     [Fact]
     public void Family_buttons_show_only_the_last_pressed_sub_palette()
     {

@@ -67,6 +67,15 @@ public sealed class EditorPlayTests
     }
 
     [Fact]
+    public void The_board_casts_the_scene_shadow()
+    {
+        using var p = new PlayBench(null);
+        var shadow = CleanSlide.Game.Tests.Decoration.SceneSmokeTests.Rig(p.Scene.Node, "room");
+        Assert.All(p.Scene.map!.blocks, b => Assert.Equal(GameLayers.BlockShadow, b.Node.Layer));
+        Assert.False(shadow.mUseCommandBuf);
+    }
+
+    [Fact]
     public void A_swipe_slides_to_the_edge_cleaning_and_marking_each_cell_once()
     {
         using var p = new PlayBench(Level(5, 5, Block(0, 0, 0)));

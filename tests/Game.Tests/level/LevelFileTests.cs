@@ -35,6 +35,52 @@ public sealed class LevelFileTests
         Assert.Equal(0, parent.ChildCount);
     }
 
+    /// <summary>Files made to break the reader: each is refused where it goes wrong, before anything is allocated for it.</summary>
+    public static TheoryData<string, string, string> CraftedFiles() => new()
+    {
+        { LevelDoc(2147483647, 1, Robot(0, 0)), "$", "the board 2147483647x1 must have sides from 1 to 30" },
+        { LevelDoc(100000, 100000, Robot(0, 0)), "$", "the board 100000x100000 must have sides from 1 to 30" },
+        { LevelDoc(1000, 1000, Robot(0, 0)), "$", "sides from 1 to 30" },
+        { LevelDoc(31, 5, Robot(0, 0)), "$", "the board 31x5 must" },
+        { LevelDoc(0, 3), "$", "the board 0x3 must" },
+        { LevelDoc(3, 0), "$", "the board 3x0 must" },
+        { LevelDoc(-1, 3, Robot(0, 0)), "$", "the board -1x3 must" },
+        { LevelDoc(3, 3, Robot(0, 0)).Replace("\"h\":3,", "\"h\":3,\"h\":4,"), "$", "the key \"h\" appears twice" },
+        { LevelDoc(3, 3, Robot(0, 0), Cell(1, 1, 1).Replace("\"py\":1", "\"py\":1,\"py\":2")), "$.blocks[1]", "the key \"py\" appears twice" },
+        { LevelDoc(3, 3, Robot(0, 0), Block(4, 2147483647, 0, new[] { 0, 1 }, new[] { 0, 0 })), "$.blocks[1]", "covers (2147483647, 0) outside" },
+        { LevelDoc(3, 3, Robot(0, 0), Block(4, 2, 0, new[] { 0, 2147483647 }, new[] { 0, 0 })), "$.blocks[1]", "covers (2147483649, 0) outside" },
+        { LevelDoc(3, 3, Robot(0, 0), Block(3, 0, -2147483648, new[] { 0, 0 }, new[] { 0, -1 })), "$.blocks[1]", "covers (0, -2147483648) outside" },
+        { LevelDoc(3, 3, Robot(0, 0), Cell(11, 9, 0)), "$.blocks[1]", "wall block 1 (type 11) at (9, 0) lies beyond the ring" },
+        { LevelDoc(3, 3, Robot(0, 0)).Replace("\"MapIndex\":0", "\"MapIndex\":1").Replace("\"px\":0", "\"px\":-5"), "$.blocks[0]", "anchored at (-5, 0) outside" },
+        { LevelDoc(3, 3, Enumerable.Repeat(Cell(1, 1, 1), LevelJson.MaxBlocks + 1).Prepend(Robot(0, 0)).ToArray()), "$.blocks", "3602 blocks are more than the 3600" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CraftedFiles))]
+    public void A_crafted_level_file_is_refused_where_it_goes_wrong_within_a_small_memory_budget(string text, string where, string reason)
+    {
+        using var t = new GameTestHost();
+        t.Host.Resources.AddText("Levels/12", text);
+        var parent = new Node("__MapNode");
+        LevelJson.Parse(LevelDoc(3, 3, Robot(0, 0)), "Levels/warm-up");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<ContentException>(() => RoomMap.CreateByLevelName(parent, "12", null));
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("Levels/12", e.File);
+        Assert.Equal(where, e.Where);
+        Assert.Contains(reason, e.Reason);
+        Assert.StartsWith($"Levels/12: {where}: ", e.Message);
+        Assert.Equal(0, parent.ChildCount);
+        Assert.True(allocated < 16L * text.Length + (4 << 20), $"refusing took {allocated} bytes");
+    }
+
+    [Fact]
+    public void The_largest_board_still_reads()
+    {
+        var level = LevelJson.Parse(LevelDoc(LevelJson.MaxSide, LevelJson.MaxSide, Robot(29, 29), Cell(1, 29, 0)), "Levels/t");
+        Assert.Equal((30, 30), (level.w, level.h));
+    }
+
     [Fact]
     public void Angles_and_scales_are_read_from_numbers_or_text()
     {

@@ -1,3 +1,5 @@
+using CleanSlide.Engine.Ui;
+using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
 using static CleanSlide.Game.Tests.Level.LevelFixtures;
 using T = CleanSlide.Game.Level.RoomBlock.Type;
@@ -24,14 +26,47 @@ public sealed class RoomMapTests
         Assert.DoesNotContain(map.blocks, b => b.IsBound);
     }
 
+    /// <summary>A block the editor moved or turned: the board, the reader and the solver's grid agree on its cells, or all refuse it.</summary>
+    [Theory]
+    [InlineData(2f, 1f, false, true)]
+    [InlineData(-0.4f, 0f, false, true)]
+    [InlineData(-1f, 0f, false, false)]
+    [InlineData(4f, 0f, true, false)]
+    [InlineData(1f, 2f, true, true)]
+    [InlineData(3.9f, 0f, false, true)]
+    [InlineData(0f, 2f, false, false)]
+    public void The_board_and_the_level_reader_share_one_cell_table(float x, float y, bool turned, bool onBoard)
+    {
+        using var t = new GameTestHost();
+        var map = RoomMap.Create(new Node("__MapNode"), 5, 3, null);
+        map.Replace(0, 2, T.blockStart, false);
+        var bar = map.Replace(0, 0, T.blockI1_2, false);
+        bar.Node.LocalPosition = new Vector3(x, y, 0);
+        if (turned) bar.RotateBodyPositions();
+        var infos = new int[5, 3];
+        var items = new RoomBlock?[5, 3];
+        var text = map.ToJson(0);
+        if (!onBoard)
+        {
+            Assert.Throws<InvalidOperationException>(() => map.RefreshGirdInfos(infos, items));
+            Assert.Throws<ContentException>(() => LevelJson.Parse(text, "Levels/t"));
+            return;
+        }
+        map.RefreshGirdInfos(infos, items);
+        var grid = LevelGrid.From(LevelJson.Parse(text, "Levels/t"));
+        Assert.Equal(grid.Codes, infos);
+        Assert.Equal(2, infos.Cast<int>().Count(c => c == GridInfo.Obstacle));
+        Assert.Equal(grid.WinCount, map.DirtBlockCount);
+    }
+
     [Fact]
-    public void A_board_without_columns_has_corners_and_sides_only()
+    public void A_board_without_columns_is_refused_and_stays_empty()
     {
         using var t = new GameTestHost();
         var map = RoomMap.Create(new Node("__MapNode"), 0, 2, null);
         Assert.Empty(map.Node.Children);
-        map.Serialize(Doc(LevelDoc(0, 2)), isEditor: true);
-        Assert.Equal(8, map.Node.ChildCount);
+        Assert.Throws<ContentException>(() => map.Serialize(Doc(LevelDoc(0, 2)), isEditor: true));
+        Assert.Empty(map.Node.Children);
         Assert.Null(map.DownBoundObject);
     }
 
@@ -185,6 +220,45 @@ public sealed class RoomMapTests
         Assert.Equal(new Vector2(0.5f, -0.5f), GroupDragRule.Step(new Vector2(0.6f, -0.2f)));
         Assert.Equal(Vector2.Zero, GroupDragRule.Step(new Vector2(0.4f, 0.3f)));
         Assert.Equal(new Vector2(-1.5f, 0), GroupDragRule.Step(new Vector2(-1.2f, 0)));
+    }
+
+    [Fact]
+    public void A_selected_group_on_the_board_follows_primary_drags_in_half_cells()
+    {
+        using var b = new CleanSlide.Game.Tests.Editor.EditorBench();
+        var map = b.Map;
+        var group = new Node("Group", map.Node);
+        var rect = group.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(9, 9);
+        group.AddComponent<Image>().Color = new Color(0, 0, 0, 0.1f);
+        group.AddComponent<PointerEventRelay>();
+        map.AddGroupEvent(group);
+
+        // Nothing is selected yet: a drag leaves the group where it is.
+        b.Drag(b.CellOnScreen(1, 1), b.CellOnScreen(3, 3));
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+
+        map.SelectedGroup = group;
+        b.T.PointerDown(b.CellOnScreen(1, 1));
+        Assert.Equal(1f, map.PreSelectedGroupPos.X, 3);
+        var moves = new (float x, float y, float gx, float gy)[]
+        {
+            (1.6f, 0.8f, 0.5f, -0.5f),
+            (1.9f, 1.1f, 0.5f, 0f),
+            (0.3f, 1.0f, -1f, 0f),
+            (0.4f, 1.2f, -1f, 0f),
+        };
+        foreach (var (x, y, gx, gy) in moves)
+        {
+            b.T.PointerMove(b.CellOnScreen(x, y));
+            Assert.Equal(gx, rect.AnchoredPosition.X, 3);
+            Assert.Equal(gy, rect.AnchoredPosition.Y, 3);
+        }
+        b.T.PointerUp(b.CellOnScreen(0.4f, 1.2f));
+        Assert.Equal(new Vector2(-1f, 0f), rect.AnchoredPosition);
+
+        b.Drag(b.CellOnScreen(1, 1), b.CellOnScreen(3, 3), button: 1);
+        Assert.Equal(new Vector2(-1f, 0f), rect.AnchoredPosition);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public sealed class RdPlayerPrefs : JsonObjectPrefs<RdPlayerPrefs>
     {
         try
         {
-            if (JsonNode.Parse(text) is JsonObject obj) return obj;
+            if (JsonNode.Parse(text, documentOptions: JsonRead.DocumentOptions) is JsonObject obj) return obj;
         }
         catch (JsonException)
         {

@@ -79,9 +79,7 @@ public static partial class QmUtils
     /// <summary>Moves a node to a named layer; an unknown name leaves it where it is and logs.</summary>
     public static void SetLayer(Node node, string layerName)
     {
-        var n = GameLayers.NameToLayer(layerName);
-        if (n < 0) { Log.Error($"{node.Name}: no render layer named \"{layerName}\""); return; }
-        node.Layer = n;
+        if (LayerOf(node, layerName) is { } layer) node.Layer = layer;
     }
 
     /// <summary>The canvas of the active node named "Canvas" in the loaded scenes, or null.</summary>
@@ -111,18 +109,20 @@ public static partial class QmUtils
     /// <summary>What the camera sees, rendered once into a new w by h texture the caller owns.</summary>
     public static Texture Snapshoot(Camera camera, int w, int h) => camera.RenderToTexture(w, h);
 
-    /// <summary>Moves every renderer active below the node (the node included) to the named layer.</summary>
-    public static void SetAllRenderersLayer(Node node, string layerName)
+    /// <summary>Moves every renderer active below the node (the node included, inactive ones too when asked) to the named layer.</summary>
+    public static void SetAllRenderersLayer(Node node, string layerName, bool includeInactive = false)
     {
-        foreach (var renderer in node.GetComponentsInChildren<MeshRenderer>())
-        {
-            var layer = GameLayers.NameToLayer(layerName);
-            if (layer < 0)
-            {
-                Log.Error($"{node.Name}: no render layer named \"{layerName}\"");
-                return;
-            }
-            renderer.Node.Layer = layer;
-        }
+        var renderers = node.GetComponentsInChildren<MeshRenderer>(includeInactive);
+        if (renderers.Count == 0 || LayerOf(node, layerName) is not { } layer) return;
+        foreach (var renderer in renderers) renderer.Node.Layer = layer;
+    }
+
+    /// <summary>The layer of a name, or null (logged against the node) when there is none.</summary>
+    private static int? LayerOf(Node node, string layerName)
+    {
+        var layer = GameLayers.NameToLayer(layerName);
+        if (layer >= 0) return layer;
+        Log.Error($"{node.Name}: no render layer named \"{layerName}\"");
+        return null;
     }
 }

@@ -1,3 +1,4 @@
+using CleanSlide.Engine.Hosting;
 using CleanSlide.Engine.Rendering;
 
 namespace CleanSlide.Game.Level;
@@ -13,11 +14,6 @@ public sealed class ProjectorShadow : Component
 {
     /// <summary>Pulls back the rig from the followed node, along its forward axis.</summary>
     public const float FollowDistance = 50f;
-
-    /// <summary>The live units of the unit spawner, or null while no spawner exists.</summary>
-    public static Func<IReadOnlyList<Node>>? UnitSource { get; set; }
-
-    static ProjectorShadow() => Framework.GameStatics.Register(() => UnitSource = null);
 
     /// <summary>Orthographic half-height of the projector and of the shadow camera.</summary>
     public float mProjectorSize { get; set; } = 23f;
@@ -77,7 +73,8 @@ public sealed class ProjectorShadow : Component
     protected override void OnFrame()
     {
         if (mShadowCam is null) return;
-        if (Host.Input.TypedCharacters.Contains(' '))
+        // The key going down flips the mode once; holding it does not repeat.
+        if (Host.Input.WasKeyPressed(Key.Space))
         {
             mUseCommandBuf = !mUseCommandBuf;
             SwitchCommandBuffer();
@@ -119,8 +116,8 @@ public sealed class ProjectorShadow : Component
     {
         if (mCommandBuf is not { } list || mShadowCam is not { } cam) return;
         list.Clear();
-        if (UnitSource?.Invoke() is not { } units) return;
-        foreach (var unit in units)
+        if (UnitManager.Instance.Alive() is not { } spawner) return;
+        foreach (var unit in spawner.UnitList)
         {
             if (unit.Alive() is not { } u) continue;
             var collider = u.GetComponentsInChildren<Engine.Physics.BoxCollider>(false).FirstOrDefault();

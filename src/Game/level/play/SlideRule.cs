@@ -15,17 +15,34 @@ public static class SlideRule
     /// <summary>Whether the robot, moving in dir, may enter a cell.</summary>
     public delegate bool CellTest(Vector2 cell, Vector2 dir);
 
-    /// <summary>Fills path with start and the cells entered from it along dir.</summary>
-    public static void FillPath(List<Vector2> path, Vector2 start, Vector2 dir, int width, int height, CellTest canMove)
+    /// <summary>The same test as a value type, so the solver's walks cost no call through a delegate.</summary>
+    public interface ICellTest
     {
-        path.Add(start);
+        bool CanEnter(Vector2 cell, Vector2 dir);
+    }
+
+    /// <summary>
+    /// The walk until blocked: how many cells the robot enters from start along dir before the
+    /// next one is off the board or refused. Every slide of the game, the test play and the solver is this walk.
+    /// </summary>
+    public static int Walk<T>(Vector2 start, Vector2 dir, int width, int height, ref T cells) where T : struct, ICellTest
+    {
+        var n = 0;
         var p = start;
         while (true)
         {
             p += dir;
-            if (!IsInGrid(p, width, height) || !canMove(p, dir)) break;
-            path.Add(p);
+            if (!IsInGrid(p, width, height) || !cells.CanEnter(p, dir)) return n;
+            n++;
         }
+    }
+
+    /// <summary>Fills path with start and the cells entered from it along dir.</summary>
+    public static void FillPath(List<Vector2> path, Vector2 start, Vector2 dir, int width, int height, CellTest canMove)
+    {
+        var test = new DelegateTest(canMove);
+        var n = Walk(start, dir, width, height, ref test);
+        for (var i = 0; i <= n; i++) path.Add(start + dir * i);
     }
 
     public static bool IsInGrid(Vector2 p, int width, int height) => p.X >= 0 && p.X < width && p.Y >= 0 && p.Y < height;
@@ -41,4 +58,13 @@ public static class SlideRule
 
     /// <summary>Seconds after the swipe at which the slide is over and swipes count again.</summary>
     public static float MovingTime(int n) => 2 * SquashStep(n) + SettleTime;
+
+    private readonly struct DelegateTest : ICellTest
+    {
+        private readonly CellTest _test;
+
+        public DelegateTest(CellTest test) => _test = test;
+
+        public bool CanEnter(Vector2 cell, Vector2 dir) => _test(cell, dir);
+    }
 }

@@ -20,6 +20,9 @@ public sealed partial class GameScene
     public const float RobotPopSeconds = 0.3f;
     public const float WinGlowSeconds = 1.5f;
 
+    /// <summary>How many levels in a row a start passes over when they cannot be built.</summary>
+    public const int MaxFaultyLevelsPassed = 10;
+
     /// <summary>The open home screen, or null.</summary>
     public HomeLayer? mHomeLayer;
 
@@ -150,6 +153,7 @@ public sealed partial class GameScene
     public void StartPlayAtOnce()
         => gm.MainCameraIn(() =>
         {
+            PassFaultyLevels();
             PopRobot();
             AddGameLayer();
         });
@@ -174,6 +178,7 @@ public sealed partial class GameScene
         gm.NextLevel();
         if (ccroom is { } room) room.LocalScale = Vector3.One;
         ReloadLevel(true);
+        PassFaultyLevels();
         ChangeSpecialLevel();
         mGameLayer.Alive()?.RefreshTmpDiamondLabelState();
         if (ccroom is { } r) r.LocalScale *= 1f / gm.RoomScaleRatio;
@@ -248,6 +253,7 @@ public sealed partial class GameScene
     // Run by the home screen once the camera has moved in.
     private void OnHomeStartPlay()
     {
+        PassFaultyLevels();
         PopRobot();
         AddGameLayer();
         CheckPopRobotGift();
@@ -260,6 +266,7 @@ public sealed partial class GameScene
     {
         if (ccroom is { } room) room.LocalScale = Vector3.One;
         ReloadLevel(true);
+        PassFaultyLevels();
         CheckPopRobotGift();
         if (ccroom is { } r) r.LocalScale *= 1f / gm.RoomScaleRatio;
         PopRobot();
@@ -277,6 +284,21 @@ public sealed partial class GameScene
             hud.RefreshLevelLabel();
             hud.RefreshStepLabel(gm.StepCount);
             hud.SetStepLevelActive(StepModeCounts());
+        }
+    }
+
+    /// <summary>
+    /// Play never stays on a level without a board: its error was shown (on the home screen when
+    /// it was loaded there), and play moves on to the next level that builds (a few tries, so a
+    /// broken table cannot spin).
+    /// </summary>
+    private void PassFaultyLevels()
+    {
+        for (var tries = 0; map.Alive() is null && LoadError.Length > 0 && tries < MaxFaultyLevelsPassed; tries++)
+        {
+            Log.Warning($"GameScene: level {gm.CurrentLevel} has no board; moving on to level {gm.CurrentLevel + 1}");
+            gm.NextLevel();
+            ReloadLevel(false);
         }
     }
 

@@ -86,11 +86,8 @@ public sealed partial class GameScene
     /// <summary>Whether the robot, moving in dir, may enter cell pos.</summary>
     public bool CanMove(Vector2 pos, Vector2 dir)
     {
-        int x = (int)pos.X, y = (int)pos.Y;
-        var code = mMapGridInfos[x, y];
-        if (code == GridInfo.Dirty) HaveDirtyBlock = true;
-        var gate = code == GridInfo.Turn ? mMapGridItems[x, y].Alive() : null;
-        return CellRule.CanEnter(code, gate?.type, gate?.Node.LocalEulerAngles.Z ?? 0f, dir);
+        if (mMapGridInfos[(int)pos.X, (int)pos.Y] == GridInfo.Dirty) HaveDirtyBlock = true;
+        return CellRule.CanEnter(mMapGridInfos, mMapGridItems, pos, dir);
     }
 
     /// <summary>The robot passes cell pos: cleans it, picks its diamond or turns its gate.</summary>

@@ -125,8 +125,6 @@ public sealed partial class GameScene : SceneBase, IGameScene
         UiSystem.Of(Host)?.Layout();
         if (ccRightBound is { } right) BoundPosRight = gm.Get3DPos(right);
         if (ccDownBound is { } down) BoundPosDown = gm.Get3DPos(down);
-        ReloadGameScene(true);
-        SetDirtAlpha(gm.IsPictureLevel ? 1f : 0f);
         if (ccTouchLayer_PointerEventRelay is { } relay)
         {
             relay.onPointerDown += OnTouchTouchLayerBegin;
@@ -134,6 +132,8 @@ public sealed partial class GameScene : SceneBase, IGameScene
             relay.onPointerUp += OnTouchTouchLayerEnd;
         }
         else Log.Error("GameScene: the node \"TouchLayer\" has no pointer relay; swipes cannot reach the board");
+        ReloadGameScene(true);
+        SetDirtAlpha(gm.IsPictureLevel ? 1f : 0f);
         ccfullscreen?.SetActive(false);
         if (gm.SkipHomeLayer)
         {
@@ -179,18 +179,25 @@ public sealed partial class GameScene : SceneBase, IGameScene
         map = null;
         mRobot = null;
 
-        var items = ItemManager.Instance;
-        if (items.LevelCount < 1) items.Initialize();
-        var row = LevelRow.For(hub.CurrentLevel, items.LevelCount);
-        var level = LevelTemplate.Tem(row) ?? throw new InvalidOperationException($"LevelTemplate: no row {row} for level {hub.CurrentLevel}");
-        CameraColorLevel = level.CameraColor;
-        hub.IsPictureLevel = level.Type == 1;
-        hub.IsDiamondLevel = level.Type == 2;
-
         var mapNode = cc__MapNode ?? throw new InvalidOperationException("GameScene: the scene has no node \"__MapNode\"");
-        var path = "Levels/" + level.LevelID;
-        var doc = JsonRead.Object(JsonRead.Parse(Host.Resources.LoadText(path), path), path, "$");
-        var board = RoomMap.CreateByJson(mapNode, doc, null, false, path);
+        RoomMap board;
+        try
+        {
+            board = LoadBoard(hub, mapNode);
+        }
+        catch (ContentException ex)
+        {
+            // The scene stays usable without a board: its screens open and a skip or the next
+            // level loads another one.
+            LoadError = $"level {hub.CurrentLevel} cannot be played: {ex.Message}";
+            Log.Error("GameScene: " + LoadError);
+            ccFloor?.SetActive(false);
+            ccDir?.SetActive(false);
+            if (QmUtils.RootCanvas is not null) Tips.Show($"Level {hub.CurrentLevel} cannot be played: {ex.Reason}", 0f, 1);
+            return;
+        }
+        LoadError = "";
+        ccFloor?.SetActive(true);
         map = board;
         board.Node.LocalRotation = Quaternion.Identity;
         board.Node.LocalPosition = Vector3.Zero;
@@ -217,6 +224,24 @@ public sealed partial class GameScene : SceneBase, IGameScene
         LayOutLayers(board, hub.IsPictureLevel, hub.IsDiamondLevel);
         FitRoom(board);
         if (needShowBanner) ShowBanner();
+    }
+
+    /// <summary>Why the current level has no board, or empty.</summary>
+    public string LoadError { get; private set; } = "";
+
+    /// <summary>The level table's row for the current level, and its board; every fault of either is a <see cref="ContentException"/>.</summary>
+    private RoomMap LoadBoard(GameManager hub, Node mapNode)
+    {
+        var items = ItemManager.Instance;
+        if (items.LevelCount < 1) items.Initialize();
+        var row = LevelRow.For(hub.CurrentLevel, items.LevelCount);
+        var level = LevelTemplate.Tem(row) ?? throw new ContentException("LevelTemplate", $"row {row}", $"no row for level {hub.CurrentLevel}");
+        CameraColorLevel = level.CameraColor;
+        hub.IsPictureLevel = level.Type == 1;
+        hub.IsDiamondLevel = level.Type == 2;
+        var path = "Levels/" + level.LevelID;
+        var doc = JsonRead.Object(JsonRead.Parse(Host.Resources.LoadText(path), path), path, "$");
+        return RoomMap.CreateByJson(mapNode, doc, null, false, path);
     }
 
     /// <summary>The special-level animation: a picture level's long bottom wall, a diamond level's spinning diamonds.</summary>

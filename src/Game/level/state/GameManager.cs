@@ -135,7 +135,14 @@ public sealed partial class GameManager
 
     public void ResetGame() => InitData();
 
-    public int GetLevelIndex() => Prefs.GetInt(LevelIndexKey, 1);
+    /// <summary>The stored level; one of 0 or less (a damaged save) plays as level 1.</summary>
+    public int GetLevelIndex()
+    {
+        var level = Prefs.GetInt(LevelIndexKey, 1);
+        if (level >= 1) return level;
+        Log.Warning($"GameManager: the stored level {level} is not a level number; playing level 1");
+        return 1;
+    }
 
     public void RefreshLevelType(int type)
     {

@@ -55,6 +55,7 @@ public sealed class RdPlayerPrefsTests
     [InlineData("not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"Node01\":2,")]
+    [InlineData("{\"Node01\":1,\"Node01\":2}")]
     public void A_stored_text_that_is_no_object_is_kept_aside_before_a_save_overwrites_it(string stored)
     {
         using var t = new GameTestHost();

@@ -1,3 +1,4 @@
+using CleanSlide.Engine.Hosting;
 using CleanSlide.Engine.Rendering;
 using CleanSlide.Game.Level;
 
@@ -50,12 +51,18 @@ public class ProjectorShadowTests
         Assert.Equal(Color.White, cam.ReplacementColor);
 
         g.T.TypeText(" ");
+        Assert.False(shadow.mUseCommandBuf); // a typed space character is text, not the key
+
+        Space(g, down: true);
         Assert.True(shadow.mUseCommandBuf);
         Assert.Equal(0, cam.CullingMask);
         Assert.Same(cam.DrawList, shadow.mCommandBuf);
         Assert.Empty(cam.DrawList); // no unit spawner: nothing to draw
+        g.Step(30);
+        Assert.True(shadow.mUseCommandBuf); // held down, it does not repeat
+        Space(g, down: false);
 
-        g.T.TypeText(" ");
+        Space(g, down: true);
         Assert.False(shadow.mUseCommandBuf);
         Assert.Equal(CasterMask, cam.CullingMask);
     }
@@ -68,8 +75,11 @@ public class ProjectorShadowTests
         var inView = Unit("near", shadow.Node.Position + shadow.Node.Forward * 50, collider: true);
         var noCollider = Unit("bare", shadow.Node.Position + shadow.Node.Forward * 50, collider: false);
         var far = Unit("far", new Vector3(500, 500, 0), collider: true);
-        ProjectorShadow.UnitSource = () => new[] { inView, noCollider, far };
-        g.T.TypeText(" ");
+        var spawner = new Node("UnitManager").AddComponent<UnitManager>();
+        g.Step();
+        spawner.UnitList.Clear();
+        spawner.UnitList.AddRange(new[] { inView, noCollider, far });
+        Space(g, down: true);
         g.Step();
         var drawn = shadow.mShadowCam!.DrawList.Select(r => r.Node.Name).ToList();
         Assert.Equal(new[] { "near" }, drawn);
@@ -84,6 +94,12 @@ public class ProjectorShadowTests
         g.Step();
         var expected = follow.Position - shadow.Node.Forward * 50;
         Assert.True(Vector3.Distance(expected, shadow.Node.Position) < 1e-3f);
+    }
+
+    private static void Space(GameTestHost g, bool down)
+    {
+        g.T.Backend.Enqueue(i => i.SetKey(Key.Space, down));
+        g.Step();
     }
 
     private static Node Unit(string name, Vector3 at, bool collider)

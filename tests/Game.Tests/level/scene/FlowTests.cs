@@ -33,6 +33,64 @@ public sealed class FlowTests
         Assert.DoesNotContain(f.G.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("{\"w\":3,")]
+    [InlineData("{\"w\":1000,\"h\":1000,\"FloorNameSrc\":\"F\",\"DirtNameSrc\":\"D\",\"blocks\":[]}")]
+    public void A_level_that_cannot_be_built_is_shown_on_the_home_screen_and_start_plays_the_next_one(string file)
+    {
+        using var f = new FlowBed(level: 2, before: () => EngineHost.Current.Resources.AddText("Levels/2", file));
+        Assert.NotNull(HomeLayer.Instance);
+        Assert.Null(f.Scene.map);
+        Assert.StartsWith("level 2 cannot be played: Levels/2: ", f.Scene.LoadError);
+        Assert.StartsWith("Level 2 cannot be played: ", Tips.Current?.ccText_Text?.Value);
+        Assert.False(f.Scene.ccFloor!.ActiveSelf);
+        Assert.False(f.Scene.ccDir!.ActiveSelf);
+        Assert.Contains(f.G.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Levels/2"));
+        Assert.NotNull(f.Scene.ccTouchLayer_PointerEventRelay);
+
+        var hud = f.Start();
+
+        Assert.Equal(3, GameManager.getInstance().CurrentLevel);
+        Assert.Equal(3, Prefs.GetInt(GameManager.LevelIndexKey, 0));
+        Assert.Equal("", f.Scene.LoadError);
+        Assert.NotNull(f.Scene.map);
+        Assert.Equal("Level 3", hud.ccLevelLabel_Text!.Value);
+        Assert.True(f.Scene.ccFloor!.ActiveSelf);
+        Assert.True(f.Scene.ccDir!.ActiveSelf);
+        f.FirstMove();
+        Assert.Equal(1, f.Scene.MoveCount);
+    }
+
+    [Fact]
+    public void A_skip_onto_a_level_that_cannot_be_built_plays_the_one_after()
+    {
+        using var f = new FlowBed(level: 3, before: () => EngineHost.Current.Resources.AddText("Levels/4", "{\"w\":0,"));
+        var hud = f.Start();
+        f.FirstMove();
+        Assert.True(f.G.RunUntil(() => hud.ccSkipBtn!.ActiveSelf, 35f));
+        f.G.RunFor(0.4f);
+
+        f.Press(hud.ccSkipBtn!);
+
+        Assert.Equal(5, GameManager.getInstance().CurrentLevel);
+        Assert.NotNull(f.Scene.map);
+        Assert.Equal("Level 5", hud.ccLevelLabel_Text!.Value);
+        Assert.Contains(f.G.Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Levels/4"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    public void A_stored_level_of_zero_or_less_plays_as_level_1_with_a_warning(int stored)
+    {
+        using var f = new FlowBed(level: stored);
+        Assert.Equal(1, GameManager.getInstance().CurrentLevel);
+        Assert.NotNull(f.Scene.map);
+        Assert.Contains(f.G.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains($"stored level {stored}"));
+        var hud = f.Start();
+        Assert.Equal("Level 1", hud.ccLevelLabel_Text!.Value);
+    }
+
     [Fact]
     public void Winning_reports_the_finished_level_while_the_next_one_is_already_stored()
     {
