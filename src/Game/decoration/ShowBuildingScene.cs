@@ -62,7 +62,7 @@ public sealed partial class ShowBuildingScene : SceneBase
     {
         TextKey.Apply(Node);
         mUpdateTime = 0f;
-        ProduceTime = GlobalValue("ProduceTime");
+        ProduceTime = GlobalTemplate.Value("ProduceTime");
         mCheckRateProduce = 1f;
         RefreshProduce();
         OpenCost = FurHelper.GetOpenRoomCost();
@@ -117,7 +117,7 @@ public sealed partial class ShowBuildingScene : SceneBase
     public void AddOneBuilding()
     {
         var gm = GameManager.getInstance();
-        if (BuildingIndex >= (int)GlobalValue(FurHelper.MaxBuildingKey))
+        if (BuildingIndex >= (int)GlobalTemplate.Value(FurHelper.MaxBuildingKey))
         {
             ShowTips("@tips1004");
             return;
@@ -217,11 +217,7 @@ public sealed partial class ShowBuildingScene : SceneBase
 
     private static Node? Find(Node obj, string name) => QmUtils.FindNodeByNameInAllChildren(obj, name);
 
-
     private static void ShowTips(string key) => Tips.Show(ScreenText.Of(key), 0f, 1);
-
-    private static float GlobalValue(string key)
-        => (GlobalTemplate.Tem(key) ?? throw new ContentException(nameof(GlobalTemplate), "", $"no row \"{key}\"")).value;
 
     private static QmApplication App => PlatformObject.Instance;
 }
