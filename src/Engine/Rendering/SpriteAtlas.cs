@@ -10,6 +10,9 @@ namespace CleanSlide.Engine.Rendering;
 /// </summary>
 public sealed class SpriteAtlas : EngineObject, IDisposable
 {
+    /// <summary>Bump when recipes draw differently, so that cached atlases are built again.</summary>
+    public const int BuilderVersion = 1;
+
     private readonly Dictionary<string, Sprite> _sprites;
 
     public SpriteAtlas(string name, Texture texture, Dictionary<string, Sprite> sprites)
@@ -33,7 +36,9 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
     /// <summary>Builds the atlas at a resource path from its JSON file.</summary>
     public static SpriteAtlas Load(ResourceStore store, string path)
     {
-        var root = JsonRead.Object(JsonRead.Parse(store.LoadText(path), path), path, "$");
+        var source = store.LoadBytes(path);
+        var inputs = new List<byte[]> { source };
+        var root = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), path), path, "$");
         var padding = root["padding"] is null ? 2 : JsonRead.Int(root["padding"], path, "$.padding");
         var list = JsonRead.Array(root["sprites"], path, "$.sprites");
         var recipes = new List<SpriteRecipe>();
@@ -45,17 +50,23 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
             if (!names.Add(recipe.Name)) throw new ContentException(path, $"$.sprites[{i}].name", $"sprite \"{recipe.Name}\" appears twice");
             if (recipe.Png is { } png)
             {
-                var image = Texture.FromPng(store.LoadBytes(png), png);
+                var bytes = store.LoadBytes(png);
+                inputs.Add(bytes);
+                var image = Texture.FromPng(bytes, png);
                 images[recipe.Name] = image;
                 recipe = new SpriteRecipe { Name = recipe.Name, Shape = "png", Width = image.Width, Height = image.Height, Border = recipe.Border, Png = png };
             }
             recipes.Add(recipe);
         }
-        return Build(path, recipes, padding, images);
+        var cache = store.BuiltImages;
+        return Build(path, recipes, padding, images, cache is null ? null : (cache, BuiltImageKey.Of(nameof(SpriteAtlas), BuilderVersion, inputs)));
     }
 
     /// <summary>Packs and draws recipes into a new atlas.</summary>
     public static SpriteAtlas Build(string name, IReadOnlyList<SpriteRecipe> recipes, int padding = 2, IReadOnlyDictionary<string, Texture>? images = null)
+        => Build(name, recipes, padding, images, null);
+
+    private static SpriteAtlas Build(string name, IReadOnlyList<SpriteRecipe> recipes, int padding, IReadOnlyDictionary<string, Texture>? images, (IBuiltImageCache Cache, string Key)? cached)
     {
         var places = AtlasPacker.Pack(recipes.Select(r => (r.Width, r.Height)).ToList(), padding, out var width, out var height);
         var texture = new Texture(width, height, name: name);
@@ -63,20 +74,27 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
         for (var i = 0; i < recipes.Count; i++)
         {
             var r = recipes[i];
-            var (x, y) = places[i];
-            if (images is not null && images.TryGetValue(r.Name, out var image)) Copy(image, texture, x, y);
-            else r.Draw(texture, x, y);
-            sprites[r.Name] = new Sprite(r.Name, texture, x, y, r.Width, r.Height, r.Border);
+            sprites[r.Name] = new Sprite(r.Name, texture, places[i].X, places[i].Y, r.Width, r.Height, r.Border);
         }
-        texture.MarkChanged();
+        if (cached is { } c && c.Cache.TryCopyTo(c.Key, texture.Pixels))
+        {
+            texture.MarkChanged();
+            return new SpriteAtlas(name, texture, sprites);
+        }
+        using (var surface = new ShapeRasterizer(width, height))
+        {
+            for (var i = 0; i < recipes.Count; i++)
+            {
+                var r = recipes[i];
+                var (x, y) = places[i];
+                if (images is not null && images.TryGetValue(r.Name, out var image)) surface.Copy(image, x, y);
+                else r.Draw(surface, x, y);
+            }
+            surface.CopyTo(texture);
+        }
+        cached?.Cache.Store(cached.Value.Key, texture.Pixels);
         return new SpriteAtlas(name, texture, sprites);
     }
 
     public void Dispose() => Texture.Dispose();
-
-    private static void Copy(Texture from, Texture to, int x, int y)
-    {
-        for (var row = 0; row < from.Height; row++)
-            Array.Copy(from.Pixels, row * from.Width * 4, to.Pixels, ((y + row) * to.Width + x) * 4, from.Width * 4);
-    }
 }
