@@ -55,6 +55,7 @@ public class GameApplication : QmApplicationImp
         onGetRemoteParamsCompleted -= OnRemoteParamsCompleted;
         onGetRemoteParamsCompleted += OnRemoteParamsCompleted;
         if (!string.IsNullOrEmpty(StartupScene)) Step("first scene", () => LoadingScene.GotoScene(StartupScene, LoadingSceneName));
+        Step("home ready log", () => Screens.HomeReadyLog.Watch(Host));
         Step("login event", () =>
         {
             var gm = GameManager.getInstance();
