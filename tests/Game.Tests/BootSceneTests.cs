@@ -1,4 +1,6 @@
 using CleanSlide.Game;
+using CleanSlide.Game.Framework;
+using CleanSlide.Game.Screens;
 
 namespace CleanSlide.Game.Tests;
 
@@ -13,5 +15,29 @@ public sealed class BootSceneTests
         t.Step(2);
         Assert.Equal(GameEntry.FirstScene, t.Host.Scenes.ActiveScene.Name);
         Assert.Empty(t.Log.OfLevel(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_written_still_reaches_the_home_screen()
+    {
+        var root = Directory.CreateTempSubdirectory("cleanslide-boot-cache-").FullName;
+        try
+        {
+            // A plain file where the folder should be, so that even root cannot write there.
+            var blocked = Path.Combine(root, "file");
+            File.WriteAllText(blocked, "");
+            using var t = new GameTestHost();
+            t.Host.Resources.BuiltImages = new FileImageCache(Path.Combine(blocked, "CleanSlide"), t.Log);
+            GameEntry.Start(t.Host);
+            Assert.True(t.RunUntil(() => HomeLayer.Instance is not null && !LoadingScene.Loading, 10f));
+            t.Step(2);
+            Assert.Single(t.Log.OfLevel(LogLevel.Warning), e => e.Text.StartsWith("Image cache: cannot write", StringComparison.Ordinal));
+            Assert.Single(t.Log.Entries, e => e.Text == HomeReadyLog.Text);
+            Assert.Empty(t.Log.OfLevel(LogLevel.Error));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
     }
 }
