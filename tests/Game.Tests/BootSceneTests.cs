@@ -40,4 +40,25 @@ public sealed class BootSceneTests
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_first_screen_images_drawn_ahead_reach_the_cache_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("cleanslide-boot-cache-").FullName;
+        try
+        {
+            using var t = new GameTestHost();
+            t.Host.Resources.BuiltImages = new PrebuildingImageCache(new FileImageCache(folder, t.Log));
+            GameEntry.Start(t.Host);
+            Assert.True(t.RunUntil(() => HomeLayer.Instance is not null && !LoadingScene.Loading, 10f));
+            // The home and screens atlases, the dirt and the robot skin at least.
+            Assert.True(Directory.GetFiles(folder, "*.rgba").Length >= 4);
+            Assert.Empty(t.Log.OfLevel(LogLevel.Error));
+            Assert.DoesNotContain(t.Log.OfLevel(LogLevel.Warning), e => e.Text.StartsWith("Image cache", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

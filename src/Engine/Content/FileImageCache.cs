@@ -34,6 +34,8 @@ public sealed class FileImageCache : IBuiltImageCache
         return Path.Combine(Folder, key + ".rgba");
     }
 
+    public bool Contains(string key) => File.Exists(FileOf(key));
+
     public bool TryCopyTo(string key, byte[] rgba)
     {
         var file = FileOf(key);

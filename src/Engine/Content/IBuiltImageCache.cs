@@ -9,6 +9,9 @@ public interface IBuiltImageCache
     /// <summary>Copies the stored pixels into <paramref name="rgba"/>; false when there are none of exactly that size.</summary>
     bool TryCopyTo(string key, byte[] rgba);
 
+    /// <summary>Whether pixels are kept under the key (they may still turn out unusable).</summary>
+    bool Contains(string key);
+
     /// <summary>Keeps a copy of the pixels under the key.</summary>
     void Store(string key, ReadOnlySpan<byte> rgba);
 }

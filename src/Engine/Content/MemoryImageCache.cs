@@ -20,5 +20,7 @@ public sealed class MemoryImageCache : IBuiltImageCache
         return true;
     }
 
+    public bool Contains(string key) => _images.ContainsKey(key);
+
     public void Store(string key, ReadOnlySpan<byte> rgba) => _images[key] = rgba.ToArray();
 }

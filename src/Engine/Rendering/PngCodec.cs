@@ -10,9 +10,12 @@ public static class PngCodec
 
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 
+    /// <summary>Whether the bytes begin like a PNG file.</summary>
+    public static bool IsPng(ReadOnlySpan<byte> bytes) => bytes.StartsWith(Signature);
+
     public static Texture Decode(byte[] png, string name = "")
     {
-        if (png.Length < 8 || !png.AsSpan(0, 8).SequenceEqual(Signature)) throw new InvalidDataException($"{name}: not a PNG file");
+        if (!IsPng(png)) throw new InvalidDataException($"{name}: not a PNG file");
         using var data = SKData.CreateCopy(png);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{name}: unreadable PNG file");
         var (width, height) = (codec.Info.Width, codec.Info.Height);

@@ -36,30 +36,21 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
     /// <summary>Builds the atlas at a resource path from its JSON file.</summary>
     public static SpriteAtlas Load(ResourceStore store, string path)
     {
-        var source = store.LoadBytes(path);
-        var inputs = new List<byte[]> { source };
-        var root = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), path), path, "$");
-        var padding = root["padding"] is null ? 2 : JsonRead.Int(root["padding"], path, "$.padding");
-        var list = JsonRead.Array(root["sprites"], path, "$.sprites");
-        var recipes = new List<SpriteRecipe>();
-        var images = new Dictionary<string, Texture>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < list.Count; i++)
-        {
-            var recipe = SpriteRecipe.Parse(list[i], path, $"$.sprites[{i}]");
-            if (!names.Add(recipe.Name)) throw new ContentException(path, $"$.sprites[{i}].name", $"sprite \"{recipe.Name}\" appears twice");
-            if (recipe.Png is { } png)
-            {
-                var bytes = store.LoadBytes(png);
-                inputs.Add(bytes);
-                var image = Texture.FromPng(bytes, png);
-                images[recipe.Name] = image;
-                recipe = new SpriteRecipe { Name = recipe.Name, Shape = "png", Width = image.Width, Height = image.Height, Border = recipe.Border, Png = png };
-            }
-            recipes.Add(recipe);
-        }
+        var plan = Plan.Read(store, path);
         var cache = store.BuiltImages;
-        return Build(path, recipes, padding, images, cache is null ? null : (cache, BuiltImageKey.Of(nameof(SpriteAtlas), BuilderVersion, inputs)));
+        return Build(path, plan.Recipes, plan.Padding, plan.Images, cache is null ? null : (cache, plan.Key));
+    }
+
+    /// <summary>
+    /// Starts drawing the atlas at a resource path on a worker thread, when the store's cache
+    /// builds ahead and does not hold it yet; <see cref="Load"/> then takes the pixels from there.
+    /// The file is read and checked here, on the calling thread.
+    /// </summary>
+    public static void Prebuild(ResourceStore store, string path)
+    {
+        if (store.BuiltImages is not PrebuildingImageCache cache) return;
+        var plan = Plan.Read(store, path);
+        cache.Prebuild(plan.Key, () => Rasterise(plan.Recipes, plan.Padding, plan.Images));
     }
 
     /// <summary>Packs and draws recipes into a new atlas.</summary>
@@ -76,24 +67,61 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
             var r = recipes[i];
             sprites[r.Name] = new Sprite(r.Name, texture, places[i].X, places[i].Y, r.Width, r.Height, r.Border);
         }
-        if (cached is { } c && c.Cache.TryCopyTo(c.Key, texture.Pixels))
+        if (cached is not { } c || !c.Cache.TryCopyTo(c.Key, texture.Pixels))
         {
-            texture.MarkChanged();
-            return new SpriteAtlas(name, texture, sprites);
+            Rasterise(recipes, padding, images).CopyTo(texture.Pixels, 0);
+            cached?.Cache.Store(cached.Value.Key, texture.Pixels);
         }
-        using (var surface = new ShapeRasterizer(width, height))
-        {
-            for (var i = 0; i < recipes.Count; i++)
-            {
-                var r = recipes[i];
-                var (x, y) = places[i];
-                if (images is not null && images.TryGetValue(r.Name, out var image)) surface.Copy(image, x, y);
-                else r.Draw(surface, x, y);
-            }
-            surface.CopyTo(texture);
-        }
-        cached?.Cache.Store(cached.Value.Key, texture.Pixels);
+        texture.MarkChanged();
         return new SpriteAtlas(name, texture, sprites);
+    }
+
+    // Touches nothing but its arguments, so that it may run on any thread.
+    private static byte[] Rasterise(IReadOnlyList<SpriteRecipe> recipes, int padding, IReadOnlyDictionary<string, Texture>? images)
+    {
+        var places = AtlasPacker.Pack(recipes.Select(r => (r.Width, r.Height)).ToList(), padding, out var width, out var height);
+        using var surface = new ShapeRasterizer(width, height);
+        for (var i = 0; i < recipes.Count; i++)
+        {
+            var r = recipes[i];
+            var (x, y) = places[i];
+            if (images is not null && images.TryGetValue(r.Name, out var image)) surface.Copy(image, x, y);
+            else r.Draw(surface, x, y);
+        }
+        var rgba = new byte[width * height * 4];
+        surface.CopyTo(rgba);
+        return rgba;
+    }
+
+    /// <summary>An atlas file read and checked: its recipes, images and cache key.</summary>
+    private sealed record Plan(List<SpriteRecipe> Recipes, int Padding, Dictionary<string, Texture> Images, string Key)
+    {
+        public static Plan Read(ResourceStore store, string path)
+        {
+            var source = store.LoadBytes(path);
+            var inputs = new List<byte[]> { source };
+            var root = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), path), path, "$");
+            var padding = root["padding"] is null ? 2 : JsonRead.Int(root["padding"], path, "$.padding");
+            var list = JsonRead.Array(root["sprites"], path, "$.sprites");
+            var recipes = new List<SpriteRecipe>();
+            var images = new Dictionary<string, Texture>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var recipe = SpriteRecipe.Parse(list[i], path, $"$.sprites[{i}]");
+                if (!names.Add(recipe.Name)) throw new ContentException(path, $"$.sprites[{i}].name", $"sprite \"{recipe.Name}\" appears twice");
+                if (recipe.Png is { } png)
+                {
+                    var bytes = store.LoadBytes(png);
+                    inputs.Add(bytes);
+                    var image = Texture.FromPng(bytes, png);
+                    images[recipe.Name] = image;
+                    recipe = new SpriteRecipe { Name = recipe.Name, Shape = "png", Width = image.Width, Height = image.Height, Border = recipe.Border, Png = png };
+                }
+                recipes.Add(recipe);
+            }
+            return new Plan(recipes, padding, images, BuiltImageKey.Of(nameof(SpriteAtlas), BuilderVersion, inputs));
+        }
     }
 
     public void Dispose() => Texture.Dispose();

@@ -110,7 +110,7 @@ public static class BlockVisuals
         try
         {
             var bytes = store.LoadBytes(path);
-            if (bytes.Length > 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P') return Texture.FromPng(bytes, name);
+            if (PngCodec.IsPng(bytes)) return Texture.FromPng(bytes, name);
             return TextureRecipes.Build(bytes, name, path, store.BuiltImages);
         }
         catch (ContentException e)

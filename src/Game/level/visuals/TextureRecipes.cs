@@ -17,10 +17,10 @@ public static class TextureRecipes
     /// <summary>Builds from the recipe file's bytes, or takes the pixels from the cache when it has them.</summary>
     public static Texture Build(byte[] source, string name, string file, IBuiltImageCache? cache)
     {
-        var recipe = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), file), file, "$");
+        var recipe = Parse(source, file);
         if (cache is null) return Build(recipe, name, file);
         var (kind, size) = KindAndSize(recipe, file);
-        var key = BuiltImageKey.Of(nameof(TextureRecipes), BuilderVersion, [source]);
+        var key = KeyOf(source);
         var cached = new Texture(size, size, name: name) { Repeat = Tiles(kind) };
         if (cache.TryCopyTo(key, cached.Pixels))
         {
@@ -31,6 +31,14 @@ public static class TextureRecipes
         cache.Store(key, built.Pixels);
         return built;
     }
+
+    /// <summary>
+    /// Starts painting a recipe file on a worker thread when the cache builds ahead; a recipe that
+    /// fails there is painted again, and reported, where it is first used.
+    /// </summary>
+    public static void Prebuild(byte[] source, string name, string file, PrebuildingImageCache cache)
+        => cache.Prebuild(KeyOf(source), () =>
+            Build(Parse(source, file), name, file).Pixels);
 
     public static Texture Build(JsonObject recipe, string name, string file)
     {
@@ -49,6 +57,11 @@ public static class TextureRecipes
         };
         return painter.ToTexture(name, repeat: Tiles(kind));
     }
+
+    private static string KeyOf(byte[] source) => BuiltImageKey.Of(nameof(TextureRecipes), BuilderVersion, [source]);
+
+    private static JsonObject Parse(byte[] source, string file)
+        => JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), file), file, "$");
 
     private static (string Kind, int Size) KindAndSize(JsonObject recipe, string file)
     {
