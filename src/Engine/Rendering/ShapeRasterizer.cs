@@ -1,4 +1,3 @@
-using System.Numerics;
 using CleanSlide.Engine.Core;
 using SkiaSharp;
 
@@ -6,8 +5,8 @@ namespace CleanSlide.Engine.Rendering;
 
 /// <summary>
 /// An RGBA drawing surface for generated images, rasterised by Skia with anti-aliased edges.
-/// Coordinates are pixels with y down, like a texture's rows; <see cref="Offset"/> moves the origin
-/// (a sprite's place in its atlas). Read the result with <see cref="CopyTo(Texture)"/>.
+/// Coordinates are pixels with y down, like a texture's rows. Read the result with
+/// <see cref="CopyTo(Texture)"/>.
 /// </summary>
 public sealed class ShapeRasterizer : IDisposable
 {
@@ -29,9 +28,6 @@ public sealed class ShapeRasterizer : IDisposable
 
     public int Height { get; }
 
-    /// <summary>Where (0, 0) of the shapes lies on the surface.</summary>
-    public Vector2 Offset { get; set; }
-
     /// <summary>
     /// Fills a shape inside the box at (x, y) of size w x h: <paramref name="top"/> to
     /// <paramref name="bottom"/> from the box's top to its bottom, and an outline band of
@@ -40,7 +36,7 @@ public sealed class ShapeRasterizer : IDisposable
     /// </summary>
     public void Fill(SKPath shape, float x, float y, float w, float h, Color top, Color bottom, Color outline = default, float outlineWidth = 0)
     {
-        var box = new SKRect(Offset.X + x, Offset.Y + y, Offset.X + x + w, Offset.Y + y + h);
+        var box = new SKRect(x, y, x + w, y + h);
         _canvas.Save();
         _canvas.ClipRect(box, SKClipOperation.Intersect, false);
         _canvas.Translate(box.Left, box.Top);
@@ -71,26 +67,9 @@ public sealed class ShapeRasterizer : IDisposable
         _paint.Shader = null;
     }
 
-    /// <summary>Paints a shape in one colour with its edge softened over <paramref name="softness"/> pixels.</summary>
-    public void FillSoft(SKPath shape, Color color, float softness)
-    {
-        _paint.Reset();
-        _paint.IsAntialias = true;
-        _paint.Color = ToSk(color);
-        using var blur = softness > 1 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, softness / 2.5f) : null;
-        _paint.MaskFilter = blur;
-        _canvas.Save();
-        _canvas.Translate(Offset.X, Offset.Y);
-        _canvas.DrawPath(shape, _paint);
-        _canvas.Restore();
-        _paint.MaskFilter = null;
-    }
-
     /// <summary>Copies an image's pixels to (x, y) as they are, replacing what lies there.</summary>
     public void Copy(Texture image, int x, int y)
     {
-        x += (int)Offset.X;
-        y += (int)Offset.Y;
         if (x < 0 || y < 0 || x + image.Width > Width || y + image.Height > Height)
             throw new ArgumentException($"a {image.Width}x{image.Height} image at ({x}, {y}) leaves the {Width}x{Height} surface", nameof(image));
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
