@@ -51,8 +51,9 @@ public sealed class BootSceneTests
             t.Host.Resources.BuiltImages = new PrebuildingImageCache(new FileImageCache(folder, t.Log));
             GameEntry.Start(t.Host);
             Assert.True(t.RunUntil(() => HomeLayer.Instance is not null && !LoadingScene.Loading, 10f));
-            // The home and screens atlases, the dirt and the robot skin at least.
-            Assert.True(Directory.GetFiles(folder, "*.rgba").Length >= 4);
+            // The home and screens atlases at least; level textures are kept for the whole process,
+            // so an earlier test may have built them already.
+            Assert.True(Directory.GetFiles(folder, "*.rgba").Length >= 2);
             Assert.Empty(t.Log.OfLevel(LogLevel.Error));
             Assert.DoesNotContain(t.Log.OfLevel(LogLevel.Warning), e => e.Text.StartsWith("Image cache", StringComparison.Ordinal));
         }
