@@ -49,8 +49,20 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
     public static void Prebuild(ResourceStore store, string path)
     {
         if (store.BuiltImages is not PrebuildingImageCache cache) return;
-        var plan = Plan.Read(store, path);
-        cache.Prebuild(plan.Key, () => Rasterise(plan.Recipes, plan.Padding, plan.Images));
+        var source = store.LoadBytes(path);
+        if (source.AsSpan().IndexOf("\"png\""u8) >= 0)
+        {
+            var plan = Plan.Read(store, path);
+            cache.Prebuild(plan.Key, () => Rasterise(plan.Recipes, plan.Padding, plan.Images));
+            return;
+        }
+        // With no PNG sprite the atlas depends on its file alone, so even reading it can wait for
+        // the worker, and a stored atlas costs the main thread one hash.
+        cache.Prebuild(Plan.KeyOf([source]), () =>
+        {
+            var plan = Plan.Parse(source, path, png => throw new InvalidOperationException($"{path}: PNG sprite \"{png}\" in an atlas read as having none"));
+            return Rasterise(plan.Recipes, plan.Padding, plan.Images);
+        });
     }
 
     /// <summary>Packs and draws recipes into a new atlas.</summary>
@@ -96,9 +108,12 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
     /// <summary>An atlas file read and checked: its recipes, images and cache key.</summary>
     private sealed record Plan(List<SpriteRecipe> Recipes, int Padding, Dictionary<string, Texture> Images, string Key)
     {
-        public static Plan Read(ResourceStore store, string path)
+        public static Plan Read(ResourceStore store, string path) => Parse(store.LoadBytes(path), path, store.LoadBytes);
+
+        public static string KeyOf(IEnumerable<byte[]> inputs) => BuiltImageKey.Of(nameof(SpriteAtlas), BuilderVersion, inputs);
+
+        public static Plan Parse(byte[] source, string path, Func<string, byte[]> loadPng)
         {
-            var source = store.LoadBytes(path);
             var inputs = new List<byte[]> { source };
             var root = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), path), path, "$");
             var padding = root["padding"] is null ? 2 : JsonRead.Int(root["padding"], path, "$.padding");
@@ -112,7 +127,7 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
                 if (!names.Add(recipe.Name)) throw new ContentException(path, $"$.sprites[{i}].name", $"sprite \"{recipe.Name}\" appears twice");
                 if (recipe.Png is { } png)
                 {
-                    var bytes = store.LoadBytes(png);
+                    var bytes = loadPng(png);
                     inputs.Add(bytes);
                     var image = Texture.FromPng(bytes, png);
                     images[recipe.Name] = image;
@@ -120,7 +135,7 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
                 }
                 recipes.Add(recipe);
             }
-            return new Plan(recipes, padding, images, BuiltImageKey.Of(nameof(SpriteAtlas), BuilderVersion, inputs));
+            return new Plan(recipes, padding, images, KeyOf(inputs));
         }
     }
 

@@ -5,20 +5,27 @@ namespace CleanSlide.Engine.Tests.Content;
 [Collection("ui")]
 public sealed class PrebuildingImageCacheTests
 {
-    private const string Atlas = """{ "sprites": [ { "name": "dot", "shape": "circle", "width": 20, "height": 20, "fill": "#FF0000FF" }, { "name": "ok", "shape": "glyph", "glyph": "check", "width": 24, "height": 24 } ] }""";
+    private const string Shapes = """{ "sprites": [ { "name": "dot", "shape": "circle", "width": 20, "height": 20, "fill": "#FF0000FF" }, { "name": "ok", "shape": "glyph", "glyph": "check", "width": 24, "height": 24 } ] }""";
+    private const string WithImage = """{ "sprites": [ { "name": "dot", "shape": "circle", "width": 20, "height": 20 }, { "name": "logo", "png": "UI/Images/logo" } ] }""";
 
-    [Fact]
-    public void An_atlas_drawn_ahead_is_the_one_built_in_place_and_reaches_the_cache_behind()
+    [Theory]
+    [InlineData(Shapes)]
+    [InlineData(WithImage)]
+    public void An_atlas_drawn_ahead_is_the_one_built_in_place_and_reaches_the_cache_behind(string atlas)
     {
+        var logo = new Texture(4, 2);
+        logo.Fill(Color.Blue);
         using var t = new TestHost();
-        t.Resources.AddText("UI/ahead", Atlas);
+        t.Resources.AddBytes("UI/Images/logo", logo.ToPng());
+        t.Resources.AddText("UI/ahead", atlas);
         t.Resources.BuiltImages = null;
         var inPlace = t.Resources.Load<SpriteAtlas>("UI/ahead").Texture.Pixels;
 
         using var later = new TestHost();
         var behind = new MemoryImageCache();
         later.Resources.BuiltImages = new PrebuildingImageCache(behind);
-        later.Resources.AddText("UI/ahead", Atlas);
+        later.Resources.AddBytes("UI/Images/logo", logo.ToPng());
+        later.Resources.AddText("UI/ahead", atlas);
         SpriteAtlas.Prebuild(later.Resources, "UI/ahead");
         Assert.Equal(0, behind.Count);
         Assert.Equal(inPlace, later.Resources.Load<SpriteAtlas>("UI/ahead").Texture.Pixels);
