@@ -28,6 +28,7 @@ public static class Program
         var backend = new RaylibBackend(540, 960, "CleanSlide");
         var preferences = new FilePreferenceStore(DataFolders.Preferences(), log);
         using var host = new EngineHost(backend, preferences);
+        host.Resources.BuiltImages = new PrebuildingImageCache(new FileImageCache(DataFolders.Cache(), host.Log));
         host.Log.Written += WriteToConsole;
         foreach (var entry in log.Entries) host.Log.Write(entry.Level, entry.Text);
         host.Audio.Device = RaylibAudioDevice.OpenOrSilent(host.Log);

@@ -19,6 +19,9 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
+    /// <summary>Where loaders keep and find images built from recipes; none builds them every time.</summary>
+    public IBuiltImageCache? BuiltImages { get; set; }
+
     /// <summary>Adds or replaces a text resource in memory (it wins over files).</summary>
     public void AddText(string path, string text) => AddBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 

@@ -13,13 +13,20 @@ public sealed class TestHost : IDisposable
 {
     public static readonly DateTime DefaultStart = new(2026, 3, 2, 10, 0, 0, DateTimeKind.Local);
 
+    /// <summary>
+    /// Built atlases and textures shared by every test host of the process, so that each fresh host
+    /// does not rasterise them again. The one static beyond the host: a thread-safe cache of pixel
+    /// data keyed by a hash of what the pixels were built from, holding no state of any host.
+    /// </summary>
+    public static readonly MemoryImageCache SharedBuiltImages = new();
+
     public TestHost(float frameTime = 1f / 60f, DateTime? start = null, string? resourceRoot = null, IPreferenceStore? preferences = null)
     {
         FrameTime = frameTime;
         Backend = new HeadlessBackend();
         Clock = new ManualClock(start ?? DefaultStart);
         Preferences = preferences ?? new MemoryPreferenceStore();
-        Host = new EngineHost(Backend, Preferences, new ResourceStore(resourceRoot));
+        Host = new EngineHost(Backend, Preferences, new ResourceStore(resourceRoot) { BuiltImages = SharedBuiltImages });
         Host.Time.Clock = Clock;
         Ui = UiSystem.Install(Host);
     }

@@ -1,78 +1,126 @@
-using System.Numerics;
 using CleanSlide.Engine.Core;
+using SkiaSharp;
 
 namespace CleanSlide.Engine.Rendering;
 
 /// <summary>
-/// Draws anti-aliased shapes into a texture region from signed distances (negative inside, in
-/// pixels). Shapes are given in the region's pixel space with y down, like the texture's rows.
+/// An RGBA drawing surface for generated images, rasterised by Skia with anti-aliased edges.
+/// Coordinates are pixels with y down, like a texture's rows. Read the result with
+/// <see cref="CopyTo(Texture)"/>.
 /// </summary>
-public static class ShapeRasterizer
+public sealed class ShapeRasterizer : IDisposable
 {
-    public static float RoundedBox(Vector2 p, Vector2 center, Vector2 half, float radius)
+    private readonly SKBitmap _bitmap;
+    private readonly SKCanvas _canvas;
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+
+    public ShapeRasterizer(int width, int height)
     {
-        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
-        var q = Vector2.Abs(p - center) - half + new Vector2(radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"surface size {width}x{height}");
+        Width = width;
+        Height = height;
+        _bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        _bitmap.Erase(SKColors.Transparent);
+        _canvas = new SKCanvas(_bitmap);
     }
 
-    public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
+    public int Width { get; }
 
-    public static float Segment(Vector2 p, Vector2 a, Vector2 b, float halfWidth)
-    {
-        var ab = b - a;
-        var t = ab == Vector2.Zero ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t) - halfWidth;
-    }
-
-    public static float Polygon(Vector2 p, IReadOnlyList<Vector2> points)
-    {
-        var inside = false;
-        var best = float.MaxValue;
-        for (int i = 0, j = points.Count - 1; i < points.Count; j = i++)
-        {
-            var a = points[j];
-            var b = points[i];
-            best = MathF.Min(best, Segment(p, a, b, 0));
-            if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X) inside = !inside;
-        }
-        return inside ? -best : best;
-    }
+    public int Height { get; }
 
     /// <summary>
-    /// Fills a region of the texture: <paramref name="distance"/> gives the shape, <paramref name="fill"/>
-    /// the colour at a point (x and y from 0 to 1 across the region), and an outline of
-    /// <paramref name="outlineWidth"/> pixels runs inside the edge.
+    /// Fills a shape inside the box at (x, y) of size w x h: <paramref name="top"/> to
+    /// <paramref name="bottom"/> from the box's top to its bottom, and an outline band of
+    /// <paramref name="outlineWidth"/> pixels inside the edge that replaces the fill there. Nothing
+    /// leaves the box.
     /// </summary>
-    public static void Draw(Texture texture, int x0, int y0, int width, int height, Func<Vector2, float> distance, Func<Vector2, Color> fill, Color outline = default, float outlineWidth = 0)
+    public void Fill(SKPath shape, float x, float y, float w, float h, Color top, Color bottom, Color outline = default, float outlineWidth = 0)
     {
-        for (var y = 0; y < height; y++)
-            for (var x = 0; x < width; x++)
+        var box = new SKRect(x, y, x + w, y + h);
+        _canvas.Save();
+        _canvas.ClipRect(box, SKClipOperation.Intersect, false);
+        _canvas.Translate(box.Left, box.Top);
+        var banded = outlineWidth > 0 && outline.A > 0;
+        // The band replaces the fill rather than blending over it, so a layer keeps it apart from
+        // what is already drawn beneath.
+        if (banded) _canvas.SaveLayer(new SKRect(0, 0, w, h), null);
+        using var shader = top == bottom ? null : SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h), [ToSk(top), ToSk(bottom)], SKShaderTileMode.Clamp);
+        _paint.Reset();
+        _paint.IsAntialias = true;
+        _paint.Color = ToSk(top);
+        _paint.Shader = shader;
+        _canvas.DrawPath(shape, _paint);
+        if (banded)
+        {
+            _canvas.ClipPath(shape, SKClipOperation.Intersect, true);
+            _paint.Reset();
+            _paint.IsAntialias = true;
+            _paint.Style = SKPaintStyle.Stroke;
+            _paint.StrokeWidth = outlineWidth * 2;
+            _paint.StrokeJoin = SKStrokeJoin.Round;
+            _paint.Color = ToSk(outline);
+            _paint.BlendMode = SKBlendMode.Src;
+            _canvas.DrawPath(shape, _paint);
+            _canvas.Restore();
+        }
+        _canvas.Restore();
+        _paint.Shader = null;
+    }
+
+    /// <summary>Copies an image's pixels to (x, y) as they are, replacing what lies there.</summary>
+    public void Copy(Texture image, int x, int y)
+    {
+        if (x < 0 || y < 0 || x + image.Width > Width || y + image.Height > Height)
+            throw new ArgumentException($"a {image.Width}x{image.Height} image at ({x}, {y}) leaves the {Width}x{Height} surface", nameof(image));
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var target = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        unsafe
+        {
+            fixed (byte* p = image.Pixels)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = distance(p);
-                var coverage = Math.Clamp(0.5f - d, 0f, 1f);
-                if (coverage <= 0) continue;
-                var c = fill(new Vector2(p.X / width, p.Y / height));
-                if (outlineWidth > 0)
-                {
-                    var band = Math.Clamp(0.5f - (-d - outlineWidth), 0f, 1f);
-                    c = Color.Lerp(c, outline, band * outline.A) with { A = c.A + (outline.A - c.A) * band };
-                }
-                Blend(texture, x0 + x, y0 + y, c with { A = c.A * coverage });
+                using var source = new SKPixmap(info, (IntPtr)p, image.Width * 4);
+                var at = _bitmap.GetPixels() + (y * Width + x) * 4;
+                if (!source.ReadPixels(target, at, Width * 4, 0, 0))
+                    throw new InvalidOperationException($"copying the image \"{image.Name}\" failed");
             }
+        }
+        _bitmap.NotifyPixelsChanged();
+    }
+
+    /// <summary>Writes the surface into a texture of the same size as straight (unpremultiplied) RGBA.</summary>
+    public void CopyTo(Texture texture)
+    {
+        if (texture.Width != Width || texture.Height != Height)
+            throw new ArgumentException($"texture is {texture.Width}x{texture.Height}, surface {Width}x{Height}", nameof(texture));
+        CopyTo(texture.Pixels);
         texture.MarkChanged();
     }
 
-    private static void Blend(Texture texture, int x, int y, Color src)
+    /// <summary>Writes the surface as straight (unpremultiplied) RGBA rows, top first.</summary>
+    public void CopyTo(byte[] rgba)
     {
-        if (x < 0 || y < 0 || x >= texture.Width || y >= texture.Height) return;
-        var dst = texture.GetPixel(x, y);
-        var a = src.A + dst.A * (1 - src.A);
-        if (a <= 0) return;
-        var r = (src.R * src.A + dst.R * dst.A * (1 - src.A)) / a;
-        var g = (src.G * src.A + dst.G * dst.A * (1 - src.A)) / a;
-        var b = (src.B * src.A + dst.B * dst.A * (1 - src.A)) / a;
-        texture.SetPixel(x, y, new Color(r, g, b, a));
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException($"expected {Width * Height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        _canvas.Flush();
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var drawn = _bitmap.PeekPixels();
+        unsafe
+        {
+            fixed (byte* p = rgba)
+                if (!drawn.ReadPixels(info, (IntPtr)p, Width * 4, 0, 0))
+                    throw new InvalidOperationException("reading the drawn pixels back failed");
+        }
+    }
+
+    public void Dispose()
+    {
+        _paint.Dispose();
+        _canvas.Dispose();
+        _bitmap.Dispose();
+    }
+
+    internal static SKColor ToSk(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new SKColor(r, g, b, a);
     }
 }

@@ -10,6 +10,9 @@ namespace CleanSlide.Engine.Rendering;
 /// </summary>
 public sealed class SpriteAtlas : EngineObject, IDisposable
 {
+    /// <summary>Bump when recipes draw differently, so that cached atlases are built again.</summary>
+    public const int BuilderVersion = 1;
+
     private readonly Dictionary<string, Sprite> _sprites;
 
     public SpriteAtlas(string name, Texture texture, Dictionary<string, Sprite> sprites)
@@ -33,29 +36,40 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
     /// <summary>Builds the atlas at a resource path from its JSON file.</summary>
     public static SpriteAtlas Load(ResourceStore store, string path)
     {
-        var root = JsonRead.Object(JsonRead.Parse(store.LoadText(path), path), path, "$");
-        var padding = root["padding"] is null ? 2 : JsonRead.Int(root["padding"], path, "$.padding");
-        var list = JsonRead.Array(root["sprites"], path, "$.sprites");
-        var recipes = new List<SpriteRecipe>();
-        var images = new Dictionary<string, Texture>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < list.Count; i++)
+        var plan = Plan.Read(store, path);
+        var cache = store.BuiltImages;
+        return Build(path, plan.Recipes, plan.Padding, plan.Images, cache is null ? null : (cache, plan.Key));
+    }
+
+    /// <summary>
+    /// Starts drawing the atlas at a resource path on a worker thread, when the store's cache
+    /// builds ahead and does not hold it yet; <see cref="Load"/> then takes the pixels from there.
+    /// The file is read and checked here, on the calling thread.
+    /// </summary>
+    public static void Prebuild(ResourceStore store, string path)
+    {
+        if (store.BuiltImages is not PrebuildingImageCache cache) return;
+        var source = store.LoadBytes(path);
+        if (source.AsSpan().IndexOf("\"png\""u8) >= 0)
         {
-            var recipe = SpriteRecipe.Parse(list[i], path, $"$.sprites[{i}]");
-            if (!names.Add(recipe.Name)) throw new ContentException(path, $"$.sprites[{i}].name", $"sprite \"{recipe.Name}\" appears twice");
-            if (recipe.Png is { } png)
-            {
-                var image = Texture.FromPng(store.LoadBytes(png), png);
-                images[recipe.Name] = image;
-                recipe = new SpriteRecipe { Name = recipe.Name, Shape = "png", Width = image.Width, Height = image.Height, Border = recipe.Border, Png = png };
-            }
-            recipes.Add(recipe);
+            var plan = Plan.Read(store, path);
+            cache.Prebuild(plan.Key, () => Rasterise(plan.Recipes, plan.Padding, plan.Images));
+            return;
         }
-        return Build(path, recipes, padding, images);
+        // With no PNG sprite the atlas depends on its file alone, so even reading it can wait for
+        // the worker, and a stored atlas costs the main thread one hash.
+        cache.Prebuild(Plan.KeyOf([source]), () =>
+        {
+            var plan = Plan.Parse(source, path, png => throw new InvalidOperationException($"{path}: PNG sprite \"{png}\" in an atlas read as having none"));
+            return Rasterise(plan.Recipes, plan.Padding, plan.Images);
+        });
     }
 
     /// <summary>Packs and draws recipes into a new atlas.</summary>
     public static SpriteAtlas Build(string name, IReadOnlyList<SpriteRecipe> recipes, int padding = 2, IReadOnlyDictionary<string, Texture>? images = null)
+        => Build(name, recipes, padding, images, null);
+
+    private static SpriteAtlas Build(string name, IReadOnlyList<SpriteRecipe> recipes, int padding, IReadOnlyDictionary<string, Texture>? images, (IBuiltImageCache Cache, string Key)? cached)
     {
         var places = AtlasPacker.Pack(recipes.Select(r => (r.Width, r.Height)).ToList(), padding, out var width, out var height);
         var texture = new Texture(width, height, name: name);
@@ -63,20 +77,67 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
         for (var i = 0; i < recipes.Count; i++)
         {
             var r = recipes[i];
-            var (x, y) = places[i];
-            if (images is not null && images.TryGetValue(r.Name, out var image)) Copy(image, texture, x, y);
-            else r.Draw(texture, x, y);
-            sprites[r.Name] = new Sprite(r.Name, texture, x, y, r.Width, r.Height, r.Border);
+            sprites[r.Name] = new Sprite(r.Name, texture, places[i].X, places[i].Y, r.Width, r.Height, r.Border);
+        }
+        if (cached is not { } c || !c.Cache.TryCopyTo(c.Key, texture.Pixels))
+        {
+            Rasterise(recipes, padding, images).CopyTo(texture.Pixels, 0);
+            cached?.Cache.Store(cached.Value.Key, texture.Pixels);
         }
         texture.MarkChanged();
         return new SpriteAtlas(name, texture, sprites);
     }
 
-    public void Dispose() => Texture.Dispose();
-
-    private static void Copy(Texture from, Texture to, int x, int y)
+    // Touches nothing but its arguments, so that it may run on any thread.
+    private static byte[] Rasterise(IReadOnlyList<SpriteRecipe> recipes, int padding, IReadOnlyDictionary<string, Texture>? images)
     {
-        for (var row = 0; row < from.Height; row++)
-            Array.Copy(from.Pixels, row * from.Width * 4, to.Pixels, ((y + row) * to.Width + x) * 4, from.Width * 4);
+        var places = AtlasPacker.Pack(recipes.Select(r => (r.Width, r.Height)).ToList(), padding, out var width, out var height);
+        using var surface = new ShapeRasterizer(width, height);
+        for (var i = 0; i < recipes.Count; i++)
+        {
+            var r = recipes[i];
+            var (x, y) = places[i];
+            if (images is not null && images.TryGetValue(r.Name, out var image)) surface.Copy(image, x, y);
+            else r.Draw(surface, x, y);
+        }
+        var rgba = new byte[width * height * 4];
+        surface.CopyTo(rgba);
+        return rgba;
     }
+
+    /// <summary>An atlas file read and checked: its recipes, images and cache key.</summary>
+    private sealed record Plan(List<SpriteRecipe> Recipes, int Padding, Dictionary<string, Texture> Images, string Key)
+    {
+        public static Plan Read(ResourceStore store, string path) => Parse(store.LoadBytes(path), path, store.LoadBytes);
+
+        public static string KeyOf(IEnumerable<byte[]> inputs) => BuiltImageKey.Of(nameof(SpriteAtlas), BuilderVersion, inputs);
+
+        public static Plan Parse(byte[] source, string path, Func<string, byte[]> loadPng)
+        {
+            var inputs = new List<byte[]> { source };
+            var root = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), path), path, "$");
+            var padding = root["padding"] is null ? 2 : JsonRead.Int(root["padding"], path, "$.padding");
+            var list = JsonRead.Array(root["sprites"], path, "$.sprites");
+            var recipes = new List<SpriteRecipe>();
+            var images = new Dictionary<string, Texture>();
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            for (var i = 0; i < list.Count; i++)
+            {
+                var recipe = SpriteRecipe.Parse(list[i], path, $"$.sprites[{i}]");
+                if (!names.Add(recipe.Name)) throw new ContentException(path, $"$.sprites[{i}].name", $"sprite \"{recipe.Name}\" appears twice");
+                if (recipe.Png is { } png)
+                {
+                    var bytes = loadPng(png);
+                    inputs.Add(bytes);
+                    var image = Texture.FromPng(bytes, png);
+                    images[recipe.Name] = image;
+                    recipe = new SpriteRecipe { Name = recipe.Name, Shape = "png", Width = image.Width, Height = image.Height, Border = recipe.Border, Png = png };
+                }
+                recipes.Add(recipe);
+            }
+            return new Plan(recipes, padding, images, KeyOf(inputs));
+        }
+    }
+
+    public void Dispose() => Texture.Dispose();
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using CleanSlide.Engine.Content;
 using CleanSlide.Engine.Core;
+using SkiaSharp;
 
 namespace CleanSlide.Engine.Rendering;
 
@@ -115,58 +116,73 @@ public sealed class SpriteRecipe
         return recipe;
     }
 
-    /// <summary>Draws the shape, then its layers, into a region of the texture.</summary>
-    public void Draw(Texture texture, int x, int y)
+    /// <summary>Draws the shape, then its layers, with its top-left corner at (x, y) of the surface.</summary>
+    public void Draw(ShapeRasterizer surface, int x, int y)
     {
-        if (Shape != "none") DrawShape(texture, x, y);
-        foreach (var layer in Layers) layer.Draw(texture, x + layer.X, y + layer.Y);
-    }
-
-    private void DrawShape(Texture texture, int x, int y)
-    {
-        var size = new Vector2(Width, Height);
-        var center = size / 2;
-        var half = size / 2 - new Vector2(0.5f);
-        Func<Vector2, Color> fill = FillBottom is { } bottom ? t => Color.Lerp(Fill, bottom, t.Y) : _ => Fill;
-        Func<Vector2, float> distance = Shape switch
+        if (Shape != "none")
         {
-            "circle" => p => ShapeRasterizer.Circle(p, center, MathF.Min(half.X, half.Y)),
-            "ring" => p => MathF.Abs(ShapeRasterizer.Circle(p, center, MathF.Min(half.X, half.Y) - Thickness / 2)) - Thickness / 2,
-            "gradient" => p => ShapeRasterizer.RoundedBox(p, center, size / 2 + Vector2.One, 0),
-            "polygon" => Polygon(size),
-            "glyph" => GlyphDistance(size),
-            _ => p => ShapeRasterizer.RoundedBox(p, center, half, Radius),
-        };
-        ShapeRasterizer.Draw(texture, x, y, Width, Height, distance, fill, Outline, OutlineWidth);
-    }
-
-    private Func<Vector2, float> Polygon(Vector2 size)
-    {
-        var pts = Points.Select(p => p * size).ToArray();
-        return p => ShapeRasterizer.Polygon(p, pts);
-    }
-
-    private Func<Vector2, float> GlyphDistance(Vector2 size)
-    {
-        if (Glyph == "star")
-        {
-            var pts = new Vector2[10];
-            for (var i = 0; i < 10; i++)
-            {
-                var angle = -MathF.PI / 2 + i * MathF.PI / 5;
-                var r = i % 2 == 0 ? 0.48f : 0.2f;
-                pts[i] = (new Vector2(0.5f) + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r) * size;
-            }
-            return p => ShapeRasterizer.Polygon(p, pts);
+            using var path = BuildPath();
+            surface.Fill(path, x, y, Width, Height, Fill, FillBottom ?? Fill, Outline, OutlineWidth);
         }
-        var strokes = GlyphStrokes(Glyph)!.Select(s => (s.A * size, s.B * size)).ToArray();
-        var halfWidth = Thickness / 2;
-        return p =>
+        foreach (var layer in Layers) layer.Draw(surface, x + layer.X, y + layer.Y);
+    }
+
+    /// <summary>The outline of the shape in the sprite's pixels (y down); edges sit half a pixel inside the box.</summary>
+    private SKPath BuildPath()
+    {
+        using var b = new SKPathBuilder();
+        var half = new Vector2(Width, Height) / 2 - new Vector2(0.5f);
+        var center = new Vector2(Width, Height) / 2;
+        var r = MathF.Min(half.X, half.Y);
+        switch (Shape)
         {
-            var d = float.MaxValue;
-            foreach (var (a, b) in strokes) d = MathF.Min(d, ShapeRasterizer.Segment(p, a, b, halfWidth));
-            return d;
-        };
+            case "circle":
+                b.AddCircle(center.X, center.Y, r, SKPathDirection.Clockwise);
+                break;
+            case "ring":
+                b.FillType = SKPathFillType.EvenOdd;
+                b.AddCircle(center.X, center.Y, r, SKPathDirection.Clockwise);
+                if (r - Thickness > 0) b.AddCircle(center.X, center.Y, r - Thickness, SKPathDirection.Clockwise);
+                break;
+            case "gradient":
+                b.AddRect(new SKRect(0, 0, Width, Height), SKPathDirection.Clockwise);
+                break;
+            case "polygon":
+                b.FillType = SKPathFillType.EvenOdd;
+                b.AddPoly(Points.Select(p => new SKPoint(p.X * Width, p.Y * Height)).ToArray(), true);
+                break;
+            case "glyph" when Glyph == "star":
+                var star = new SKPoint[10];
+                for (var i = 0; i < 10; i++)
+                {
+                    var angle = -MathF.PI / 2 + i * MathF.PI / 5;
+                    var radius = i % 2 == 0 ? 0.48f : 0.2f;
+                    star[i] = new SKPoint((0.5f + MathF.Cos(angle) * radius) * Width, (0.5f + MathF.Sin(angle) * radius) * Height);
+                }
+                b.AddPoly(star, true);
+                break;
+            case "glyph":
+                // Round-capped strokes, turned into one outline so that crossings are not painted twice.
+                using (var strokes = new SKPathBuilder())
+                {
+                    foreach (var (a, e) in GlyphStrokes(Glyph)!)
+                    {
+                        strokes.MoveTo(a.X * Width, a.Y * Height);
+                        strokes.LineTo(e.X * Width, e.Y * Height);
+                    }
+                    using var centreLine = strokes.Detach();
+                    using var pen = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = Thickness, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+                    using var outline = pen.GetFillPath(centreLine);
+                    using var union = outline.Simplify() ?? outline;
+                    b.AddPath(union, SKPathAddMode.Append);
+                }
+                break;
+            default:
+                var rr = MathF.Max(0, MathF.Min(Radius, r));
+                b.AddRoundRect(new SKRect(0.5f, 0.5f, Width - 0.5f, Height - 0.5f), rr, rr, SKPathDirection.Clockwise);
+                break;
+        }
+        return b.Detach();
     }
 
     private static (Vector2 A, Vector2 B)[]? GlyphStrokes(string glyph) => glyph switch

@@ -110,9 +110,8 @@ public static class BlockVisuals
         try
         {
             var bytes = store.LoadBytes(path);
-            if (bytes.Length > 8 && bytes[0] == 0x89 && bytes[1] == (byte)'P') return Texture.FromPng(bytes, name);
-            var recipe = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(bytes), path), path, "$");
-            return TextureRecipes.Build(recipe, name, path);
+            if (PngCodec.IsPng(bytes)) return Texture.FromPng(bytes, name);
+            return TextureRecipes.Build(bytes, name, path, store.BuiltImages);
         }
         catch (ContentException e)
         {

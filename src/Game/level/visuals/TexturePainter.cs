@@ -4,7 +4,8 @@ namespace CleanSlide.Game.Level;
 
 /// <summary>
 /// A small software painter for generated textures: anti-aliased shapes from signed distances,
-/// blended over a float canvas in texture space (x right, y down, 0..1 across the image).
+/// blended over a float canvas in texture space (x right, y down, 0..1 across the image). Shapes and
+/// maps must be pure functions of the place: rows are painted in parallel.
 /// </summary>
 public sealed class TexturePainter
 {
@@ -38,7 +39,9 @@ public sealed class TexturePainter
     public void Fill(Func<Vector2, float> distance, Func<Vector2, Color> color, float softness = 0f)
     {
         var edge = MathF.Max(Px, softness);
-        for (var y = 0; y < Height; y++)
+        // Rows are independent and the shapes are pure functions of the place, so rows run in parallel.
+        Parallel.For(0, Height, y =>
+        {
             for (var x = 0; x < Width; x++)
             {
                 var p = new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height);
@@ -48,17 +51,20 @@ public sealed class TexturePainter
                 var c = color(p);
                 Blend(x, y, c with { A = c.A * cover });
             }
+        });
     }
 
     /// <summary>Changes every pixel through a function of its place and colour.</summary>
     public void Map(Func<Vector2, Color, Color> f)
     {
-        for (var y = 0; y < Height; y++)
+        Parallel.For(0, Height, y =>
+        {
             for (var x = 0; x < Width; x++)
             {
                 var i = y * Width + x;
                 mPixels[i] = f(new Vector2((x + 0.5f) / Width, (y + 0.5f) / Height), mPixels[i]);
             }
+        });
     }
 
     public void Blend(int x, int y, Color src)
@@ -78,10 +84,19 @@ public sealed class TexturePainter
     public Texture ToTexture(string name, bool repeat)
     {
         var t = new Texture(Width, Height, name: name) { Repeat = repeat };
-        for (var y = 0; y < Height; y++)
-            for (var x = 0; x < Width; x++) t.SetPixel(x, y, mPixels[y * Width + x]);
+        WriteTo(t.Pixels);
         t.MarkChanged();
         return t;
+    }
+
+    /// <summary>The picture as RGBA rows, top first.</summary>
+    public void WriteTo(byte[] rgba)
+    {
+        for (var i = 0; i < mPixels.Length; i++)
+        {
+            var (r, g, b, a) = mPixels[i].ToBytes();
+            rgba[4 * i] = r; rgba[4 * i + 1] = g; rgba[4 * i + 2] = b; rgba[4 * i + 3] = a;
+        }
     }
 
     // ---- signed distances in texture units ----

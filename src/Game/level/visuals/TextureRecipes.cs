@@ -11,11 +11,38 @@ namespace CleanSlide.Game.Level;
 /// </summary>
 public static class TextureRecipes
 {
+    /// <summary>Bump when a recipe paints differently, so that cached textures are painted again.</summary>
+    public const int BuilderVersion = 1;
+
+    /// <summary>Builds from the recipe file's bytes, or takes the pixels from the cache when it has them.</summary>
+    public static Texture Build(byte[] source, string name, string file, IBuiltImageCache? cache)
+    {
+        var recipe = Parse(source, file);
+        if (cache is null) return Build(recipe, name, file);
+        var (kind, size) = KindAndSize(recipe, file);
+        var key = KeyOf(source);
+        var cached = new Texture(size, size, name: name) { Repeat = Tiles(kind) };
+        if (cache.TryCopyTo(key, cached.Pixels))
+        {
+            cached.MarkChanged();
+            return cached;
+        }
+        var built = Build(recipe, name, file);
+        cache.Store(key, built.Pixels);
+        return built;
+    }
+
+    /// <summary>
+    /// Starts painting a recipe file on a worker thread when the cache builds ahead; a recipe that
+    /// fails there is painted again, and reported, where it is first used.
+    /// </summary>
+    public static void Prebuild(byte[] source, string name, string file, PrebuildingImageCache cache)
+        => cache.Prebuild(KeyOf(source), () =>
+            Build(Parse(source, file), name, file).Pixels);
+
     public static Texture Build(JsonObject recipe, string name, string file)
     {
-        var kind = JsonRead.String(recipe["kind"], file, "$.kind");
-        var size = recipe["size"] is null ? 256 : JsonRead.Int(recipe["size"], file, "$.size");
-        if (size is < 4 or > 2048) throw new ContentException(file, "$.size", $"a texture is 4 to 2048 pixels wide, not {size}");
+        var (kind, size) = KindAndSize(recipe, file);
         var seed = recipe["seed"] is null ? 1 : JsonRead.Int(recipe["seed"], file, "$.seed");
         Color C(string key, string fallback) => recipe[key] is null ? Color.Hex(fallback) : JsonRead.Color(recipe[key], file, "$." + key);
         var painter = kind switch
@@ -28,8 +55,23 @@ public static class TextureRecipes
             "picture" => Picture(size, recipe, file),
             _ => throw new ContentException(file, "$.kind", $"unknown texture kind \"{kind}\" (wood, tiles, carpet, dirt, robot, picture)"),
         };
-        return painter.ToTexture(name, repeat: kind is "wood" or "tiles" or "carpet" or "dirt");
+        return painter.ToTexture(name, repeat: Tiles(kind));
     }
+
+    private static string KeyOf(byte[] source) => BuiltImageKey.Of(nameof(TextureRecipes), BuilderVersion, [source]);
+
+    private static JsonObject Parse(byte[] source, string file)
+        => JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), file), file, "$");
+
+    private static (string Kind, int Size) KindAndSize(JsonObject recipe, string file)
+    {
+        var kind = JsonRead.String(recipe["kind"], file, "$.kind");
+        var size = recipe["size"] is null ? 256 : JsonRead.Int(recipe["size"], file, "$.size");
+        if (size is < 4 or > 2048) throw new ContentException(file, "$.size", $"a texture is 4 to 2048 pixels wide, not {size}");
+        return (kind, size);
+    }
+
+    private static bool Tiles(string kind) => kind is "wood" or "tiles" or "carpet" or "dirt";
 
     private static P Wood(int size, Color baseColor, Color dark, int planks, int seed)
     {

@@ -55,7 +55,9 @@ public class GameApplication : QmApplicationImp
         Step("local notifications", RegisterLocalNotification);
         onGetRemoteParamsCompleted -= OnRemoteParamsCompleted;
         onGetRemoteParamsCompleted += OnRemoteParamsCompleted;
+        Step("first screen images", () => FirstScreenImages.Prebuild(Host.Resources));
         if (!string.IsNullOrEmpty(StartupScene)) Step("first scene", () => LoadingScene.GotoScene(StartupScene, LoadingSceneName));
+        Step("home ready log", () => Screens.HomeReadyLog.Watch(Host));
         Step("login event", () =>
         {
             var gm = GameManager.getInstance();

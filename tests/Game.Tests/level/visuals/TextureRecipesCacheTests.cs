@@ -1,0 +1,35 @@
+using System.Text;
+using CleanSlide.Game.Level;
+
+namespace CleanSlide.Game.Tests.Level.Visuals;
+
+public class TextureRecipesCacheTests
+{
+    private static byte[] Recipe(string color) => Encoding.UTF8.GetBytes($$"""{ "kind": "carpet", "size": 32, "base": "{{color}}" }""");
+
+    [Fact]
+    public void Cached_texture_matches_a_fresh_build_and_a_changed_recipe_is_painted_again()
+    {
+        var cache = new MemoryImageCache();
+        var fresh = TextureRecipes.Build(Recipe("#9FD3C7"), "Floor", "Entities/Textures/Floor", null);
+        var first = TextureRecipes.Build(Recipe("#9FD3C7"), "Floor", "Entities/Textures/Floor", cache);
+        var second = TextureRecipes.Build(Recipe("#9FD3C7"), "Floor", "Entities/Textures/Floor", cache);
+        Assert.Equal(1, cache.Count);
+        Assert.Equal(fresh.Pixels, second.Pixels);
+        Assert.Equal((true, "Floor"), (second.Repeat, second.Name));
+        Assert.NotSame(first.Pixels, second.Pixels);
+
+        var red = TextureRecipes.Build(Recipe("#FF0000"), "Floor", "Entities/Textures/Floor", cache);
+        Assert.Equal(2, cache.Count);
+        Assert.NotEqual(fresh.Pixels, red.Pixels);
+    }
+
+    [Fact]
+    public void A_bad_recipe_is_refused_before_the_cache_is_asked()
+    {
+        var cache = new MemoryImageCache();
+        var error = Assert.Throws<ContentException>(() => TextureRecipes.Build(Encoding.UTF8.GetBytes("""{ "kind": "wood", "size": 9000 }"""), "Big", "Entities/Textures/Big", cache));
+        Assert.Contains("4 to 2048", error.Message);
+        Assert.Equal(0, cache.Count);
+    }
+}
