@@ -63,6 +63,11 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         Prepare(host);
         var world = RenderWorld.Of(host);
         var cameras = world.CamerasByDepth(_cameras);
+        _screenCameras.Clear();
+        foreach (var cam in cameras)
+            if (cam.TargetTexture is null) _screenCameras.Add(cam);
+        // Without a screen camera nothing covers the frame; with one, the image replaces all of it.
+        if (_screenCameras.Count == 0) Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRaylib(backend.ClearColor));
         _drawnTargets.Clear();
         foreach (var cam in cameras)
         {
@@ -80,17 +85,11 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         var projection = Rlgl.GetMatrixProjection();
         var modelview = Rlgl.GetMatrixModelview();
         int fbW = Raylib_cs.Raylib.GetRenderWidth(), fbH = Raylib_cs.Raylib.GetRenderHeight();
-        _screenCameras.Clear();
         _screenSignature.Begin();
         _screenSignature.Add(fbW);
         _screenSignature.Add(fbH);
         _screenSignature.Add(backend.ClearColor);
-        foreach (var cam in cameras)
-        {
-            if (cam.TargetTexture is not null) continue;
-            _screenCameras.Add(cam);
-            _screenSignature.AddView(world, cam);
-        }
+        foreach (var cam in _screenCameras) _screenSignature.AddView(world, cam);
         var changed = _screenSignature.End();
         if (_screenCameras.Count > 0)
         {
