@@ -96,6 +96,43 @@ public sealed class StillFrameWindowTests
         backend.Passes.Remove(probe);
     }
 
+    [Fact]
+    public void The_3D_pass_allocates_nothing_per_frame_moving_or_still()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        var backend = new RaylibBackend(540, 960, "CleanSlide still frames");
+        using var host = new EngineHost(backend);
+        backend.Open();
+        var s = BuildScene();
+        s.Label.Node.SetActive(false); // world text goes through raylib's string marshalling
+        var meter = new AllocationMeter(backend.Scene3D);
+        backend.Passes[backend.Passes.IndexOf(backend.Scene3D)] = meter;
+        for (var i = 0; i < 10; i++) host.Step(1f / 60f);
+
+        meter.Bytes = 0;
+        var draws = backend.Scene3D.ImageDraws;
+        for (var i = 0; i < 20; i++)
+        {
+            s.Right.LocalPosition += new Vector3(0.01f, 0, 0);
+            host.Step(1f / 60f);
+        }
+        Assert.Equal(draws + 20, backend.Scene3D.ImageDraws);
+        for (var i = 0; i < 20; i++) host.Step(1f / 60f);
+        Assert.Equal(0, meter.Bytes);
+    }
+
+    private sealed class AllocationMeter(Scene3DPass pass) : IRenderPass
+    {
+        public long Bytes { get; set; }
+
+        public void Draw(EngineHost host, RaylibBackend backend)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            pass.Draw(host, backend);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     private static void AssertStill(RaylibBackend backend, Action step, string what)
     {
         step();
