@@ -97,6 +97,65 @@ public sealed class StillFrameWindowTests
     }
 
     [Fact]
+    public void The_shadow_texture_is_drawn_again_only_when_a_caster_moves()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        var backend = new RaylibBackend(540, 960, "CleanSlide still frames");
+        using var host = new EngineHost(backend);
+        backend.Open();
+        var probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+        var s = BuildScene();
+        const int casterLayer = 8;
+        s.Camera.CullingMask = ~(1 << casterLayer);
+        var floor = Quad("Floor", new Vector3(0, 0, 1), Meshes.Quad(), new Material("floor") { Color = Color.White, Lit = false });
+        floor.LocalScale = new Vector3(12, 12, 1);
+        var caster = Quad("Caster", new Vector3(-1.5f, -2, -1), Meshes.Quad(), new Material("caster"));
+        caster.Layer = casterLayer;
+        var rig = new Node("ShadowProjector") { LocalPosition = new Vector3(0, 0, -50) };
+        var shadowCamera = rig.AddComponent<Camera>();
+        shadowCamera.OrthographicSize = 6;
+        shadowCamera.Depth = -100;
+        shadowCamera.BackgroundColor = Color.Black;
+        shadowCamera.CullingMask = 1 << casterLayer;
+        shadowCamera.ReplacementColor = Color.White;
+        shadowCamera.TargetTexture = new RenderTexture(256, 256, "ShadowRT") { Samples = 4 };
+        var projector = rig.AddComponent<Projector>();
+        projector.OrthographicSize = 6;
+        projector.IgnoreLayers = 1 << casterLayer;
+        projector.Texture = shadowCamera.TargetTexture;
+        projector.ShadowColor = new Color(0, 0, 0, 0.5f);
+        Color At(Vector3 world)
+        {
+            var p = s.Camera.WorldToScreen(world);
+            return probe.At((int)p.X, (int)p.Y);
+        }
+
+        for (var i = 0; i < 5; i++) host.Step(1f / 60f);
+        var draws = backend.Scene3D.TargetDraws;
+        s.Right.LocalPosition += new Vector3(0.5f, 0, 0); // seen by the main camera only
+        for (var i = 0; i < 5; i++) host.Step(1f / 60f);
+        Assert.Equal(draws, backend.Scene3D.TargetDraws);
+        Assert.True(At(new Vector3(-1.5f, -2, 1)).R < 0.6f, $"shadow under the caster {At(new Vector3(-1.5f, -2, 1))}");
+        Assert.True(At(new Vector3(1.5f, -2, 1)).R > 0.9f, $"lit floor {At(new Vector3(1.5f, -2, 1))}");
+
+        caster.LocalPosition = new Vector3(1.5f, -2, -1);
+        host.Step(1f / 60f);
+        Assert.Equal(draws + 1, backend.Scene3D.TargetDraws);
+        Assert.True(At(new Vector3(1.5f, -2, 1)).R < 0.6f, $"shadow follows the caster {At(new Vector3(1.5f, -2, 1))}");
+        Assert.True(At(new Vector3(-1.5f, -2, 1)).R > 0.9f, $"floor where the caster was {At(new Vector3(-1.5f, -2, 1))}");
+
+        // A resized window gets a 3D image of its new size at once.
+        Raylib_cs.Raylib.SetWindowSize(600, 800);
+        for (var i = 0; i < 4; i++) host.Step(1f / 60f);
+        var (w, h, _) = probe.Shot;
+        if ((w, h) != (600, 800)) return; // the display refused the new size
+        Assert.True(Near(Color.White, probe.At(w - 2, h - 2)), $"floor in the far corner after the resize {probe.At(w - 2, h - 2)}");
+        Assert.True(Near(Red, At(s.Left.Position)), $"left quad after the resize {At(s.Left.Position)}");
+        backend.Passes.Remove(probe);
+    }
+
+    [Fact]
     public void The_3D_pass_allocates_nothing_per_frame_moving_or_still()
     {
         if (!WindowFixture.HasDisplay) return;
