@@ -2,22 +2,36 @@ using Raylib_cs;
 
 namespace CleanSlide.Engine.Raylib;
 
-/// <summary>The GPU side of a render texture.</summary>
+/// <summary>
+/// The GPU side of a render texture, and for one of several samples per pixel the multisampled
+/// framebuffer that cameras draw into before it is resolved here.
+/// </summary>
 internal sealed class GpuRenderTexture : IDisposable
 {
     private GpuRenderTexture(RenderTexture2D target) => Target = target;
 
     public RenderTexture2D Target { get; }
 
-    public static RenderTexture2D For(Rendering.RenderTexture texture)
+    /// <summary>Null until a camera draws into a multisampled texture.</summary>
+    public MultisampleTarget? Multisample { get; set; }
+
+    public static RenderTexture2D For(Rendering.RenderTexture texture) => Of(texture).Target;
+
+    public static GpuRenderTexture Of(Rendering.RenderTexture texture)
     {
-        if (texture.BackendHandle is GpuRenderTexture g) return g.Target;
+        if (texture.BackendHandle is GpuRenderTexture g) return g;
         var target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib_cs.Raylib.SetTextureFilter(target.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        texture.BackendHandle = new GpuRenderTexture(target);
-        return target;
+        var gpu = new GpuRenderTexture(target);
+        texture.BackendHandle = gpu;
+        return gpu;
     }
 
-    public void Dispose() => Raylib_cs.Raylib.UnloadRenderTexture(Target);
+    public void Dispose()
+    {
+        Multisample?.Dispose();
+        Multisample = null;
+        Raylib_cs.Raylib.UnloadRenderTexture(Target);
+    }
 }

@@ -75,7 +75,7 @@ public sealed class RaylibBackend : IBackend
         var why = WhyNoDisplay();
         if (why is not null) throw new InvalidOperationException(why);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(Width, Height, Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
@@ -185,7 +185,9 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open) return;
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(ToRaylib(ClearColor));
+        // The 3D pass clears the frame itself, or covers all of it with its image: clearing here
+        // too would make a software renderer fill every pixel twice.
+        if (!_passes.Contains(Scene3D)) Raylib_cs.Raylib.ClearBackground(ToRaylib(ClearColor));
         foreach (var pass in _passes.ToArray())
         {
             try { pass.Draw(host, this); }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CleanSlide.Engine.Core;
 using CleanSlide.Engine.Rendering;
 using Raylib_cs;
@@ -11,7 +12,11 @@ namespace CleanSlide.Engine.Raylib;
 /// Draws the 3D world: cameras with a target texture first, then screen cameras from the lowest
 /// depth up. Per camera: clear, opaque meshes in render-queue order, projected shadows, outlines,
 /// transparent meshes back to front, particles, debug lines; after all cameras, world texts.
-/// Meshes and textures are uploaded once and again only when their version moves.
+/// The screen cameras draw into one off-screen image with several samples per pixel, which is
+/// resolved and copied onto the frame under the canvases (so only the 3D image pays for smooth
+/// edges); a camera draws again only when something it shows changed (<see cref="RenderSignature"/>),
+/// else its last image is shown again. Meshes and textures are uploaded once and again only when
+/// their version moves.
 /// </summary>
 public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposable
 {
@@ -19,52 +24,84 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     private const int CullBack = 1;
     private const int Quads = 7;
 
+    /// <summary>Samples per pixel of the screen's 3D image.</summary>
+    public const int ScreenSamples = 4;
+
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.3f, -0.8f, 0.5f));
 
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Camera> _screenCameras = new();
+    private readonly List<Rendering.RenderTexture> _drawnTargets = new();
+    private readonly ConditionalWeakTable<Camera, RenderSignature> _targetSignatures = new();
+    private readonly RenderSignature _screenSignature = new();
     private EngineHost? _host;
     private Shaders3D? _shaders;
+    private GlMultisample? _gl;
     private RMaterial _litMaterial;
     private RMaterial _projectorMaterial;
     private Texture2D _white;
     private EngineTexture? _spot;
+    private RenderTexture2D _image;
+    private MultisampleTarget? _imageSamples;
+    private bool _hasImage;
     private int _lastLit = -1;
     private Vector4 _lastUv = new(float.NaN);
 
     private readonly record struct DrawItem(MeshRenderer Renderer, Rendering.Material Material, Matrix4x4 World, float Distance, int Order);
 
+    /// <summary>How many times the screen's 3D image was drawn (the other frames reused it).</summary>
+    public long ImageDraws { get; private set; }
+
+    /// <summary>How many times cameras with a target texture drew into it.</summary>
+    public long TargetDraws { get; private set; }
+
     public void Draw(EngineHost host, RaylibBackend backend)
     {
         Prepare(host);
         var world = RenderWorld.Of(host);
-        var cameras = world.CamerasByDepth();
+        var cameras = world.CamerasByDepth(_cameras);
+        _screenCameras.Clear();
+        foreach (var cam in cameras)
+            if (cam.TargetTexture is null) _screenCameras.Add(cam);
+        // Without a screen camera nothing covers the frame; with one, the image replaces all of it.
+        if (_screenCameras.Count == 0) Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRaylib(backend.ClearColor));
+        _drawnTargets.Clear();
         foreach (var cam in cameras)
         {
             if (cam.TargetTexture is not { } target || target.IsDestroyed) continue;
-            var rt = GpuRenderTexture.For(target);
-            Raylib_cs.Raylib.BeginTextureMode(rt);
-            DrawCamera(world, cam, target.Width, target.Height);
-            Raylib_cs.Raylib.EndTextureMode();
+            var signature = _targetSignatures.GetValue(cam, static _ => new RenderSignature());
+            signature.Begin();
+            signature.AddView(world, cam);
+            // A second camera over the same texture draws again whenever the first one did.
+            if (!signature.End() && !_drawnTargets.Contains(target)) continue;
+            DrawIntoTarget(world, cam, target);
+            _drawnTargets.Add(target);
         }
 
         Rlgl.DrawRenderBatchActive();
         var projection = Rlgl.GetMatrixProjection();
         var modelview = Rlgl.GetMatrixModelview();
         int fbW = Raylib_cs.Raylib.GetRenderWidth(), fbH = Raylib_cs.Raylib.GetRenderHeight();
-        var screenCameras = new List<Camera>();
-        foreach (var cam in cameras)
+        _screenSignature.Begin();
+        _screenSignature.Add(fbW);
+        _screenSignature.Add(fbH);
+        _screenSignature.Add(backend.ClearColor);
+        foreach (var cam in _screenCameras) _screenSignature.AddView(world, cam);
+        var changed = _screenSignature.End();
+        if (_screenCameras.Count > 0)
         {
-            if (cam.TargetTexture is not null) continue;
-            screenCameras.Add(cam);
-            DrawCamera(world, cam, fbW, fbH);
+            if (EnsureImage(fbW, fbH)) changed = true;
+            if (changed) DrawImage(world, backend.ClearColor, fbW, fbH);
+            ShowImage(fbW, fbH);
         }
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
         Rlgl.Viewport(0, 0, fbW, fbH);
 
-        DrawTexts(world, screenCameras);
+        DrawTexts(world, _screenCameras);
     }
 
     /// <inheritdoc />
@@ -113,9 +150,80 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
 
     public void Dispose()
     {
+        ReleaseImage();
         if (_shaders is null) return;
         _shaders.Dispose();
         _shaders = null;
+    }
+
+    private void DrawIntoTarget(RenderWorld world, Camera cam, Rendering.RenderTexture target)
+    {
+        var gpu = GpuRenderTexture.Of(target);
+        if (target.Samples > 1 && gpu.Multisample is null && _gl is not null)
+            gpu.Multisample = MultisampleTarget.Create(_gl, target.Width, target.Height, target.Samples);
+        if (gpu.Multisample is { } samples)
+        {
+            samples.Begin();
+            DrawCamera(world, cam, target.Width, target.Height);
+            samples.EndInto(gpu.Target.Id);
+        }
+        else
+        {
+            Raylib_cs.Raylib.BeginTextureMode(gpu.Target);
+            DrawCamera(world, cam, target.Width, target.Height);
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+        target.MarkChanged();
+        TargetDraws++;
+    }
+
+    // Makes the screen image the size of the frame; true when it is new (nothing drawn in it yet).
+    private bool EnsureImage(int width, int height)
+    {
+        if (_hasImage && _image.Texture.Width == width && _image.Texture.Height == height) return false;
+        ReleaseImage();
+        _image = Raylib_cs.Raylib.LoadRenderTexture(width, height);
+        _hasImage = true;
+        if (_gl is not null) _imageSamples = MultisampleTarget.Create(_gl, width, height, ScreenSamples);
+        if (_imageSamples is null) _host?.Log.Warning("3D is drawn without antialiasing: no multisampled framebuffer here");
+        return true;
+    }
+
+    private void ReleaseImage()
+    {
+        if (!_hasImage) return;
+        _imageSamples?.Dispose();
+        _imageSamples = null;
+        Raylib_cs.Raylib.UnloadRenderTexture(_image);
+        _hasImage = false;
+    }
+
+    private void DrawImage(RenderWorld world, Core.Color clear, int fbW, int fbH)
+    {
+        if (_imageSamples is { } samples) samples.Begin();
+        else Raylib_cs.Raylib.BeginTextureMode(_image);
+        // Starts as the frame does: cleared to the window's colour, then each camera in its viewport.
+        Raylib_cs.Raylib.ClearBackground(RaylibBackend.ToRaylib(clear));
+        foreach (var cam in _screenCameras) DrawCamera(world, cam, fbW, fbH);
+        if (_imageSamples is { } s) s.EndInto(_image.Id);
+        else Raylib_cs.Raylib.EndTextureMode();
+        ImageDraws++;
+    }
+
+    // Copies the image onto the frame, replacing what the clear left there.
+    private void ShowImage(int fbW, int fbH)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_gl is not null)
+        {
+            _gl.Blit(_image.Id, 0, fbW, fbH);
+            return;
+        }
+        Rlgl.DisableColorBlend();
+        Raylib_cs.Raylib.DrawTexturePro(_image.Texture, new Rectangle(0, 0, fbW, -fbH),
+            new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Prepare(EngineHost host)
@@ -127,6 +235,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         }
         if (_shaders is not null) return;
         _shaders = new Shaders3D();
+        _gl = GlMultisample.Load();
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _litMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _shaders.Lit;

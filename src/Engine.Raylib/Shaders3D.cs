@@ -73,7 +73,13 @@ internal sealed unsafe class Shaders3D : IDisposable
         {
             vec4 p = projectorMatrix * vec4(fragWorld, 1.0);
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z < 0.0 || p.z > 1.0) discard;
-            float cover = texture(texture0, p.xy).r;
+            // Four bilinear taps over about one texel: a shadow image stretched over many pixels
+            // shows no stair steps along its edges.
+            vec2 texel = 1.0 / vec2(textureSize(texture0, 0));
+            float cover = 0.25 * (texture(texture0, p.xy + texel * vec2(-0.25, -0.75)).r
+                + texture(texture0, p.xy + texel * vec2(0.75, -0.25)).r
+                + texture(texture0, p.xy + texel * vec2(0.25, 0.75)).r
+                + texture(texture0, p.xy + texel * vec2(-0.75, 0.25)).r);
             if (cover <= 0.001) discard;
             finalColor = vec4(shadowColor.rgb, shadowColor.a * cover);
         }

@@ -45,8 +45,21 @@ public sealed class Node : EngineObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            if (_layer == value) return;
+            _layer = value;
+            Version++;
+        }
     }
+
+    /// <summary>
+    /// Bumped whenever the node's own transform, layer, parent or active flag changes (setting the
+    /// value it already has changes nothing). A node's world pose is unchanged while the versions
+    /// of it and all its ancestors are, which is how the renderer knows a still frame.
+    /// </summary>
+    public int Version { get; private set; }
 
     /// <summary>The scene this node belongs to (its root's scene).</summary>
     public Scene Scene { get; private set; }
@@ -90,6 +103,7 @@ public sealed class Node : EngineObject
     {
         if (_activeSelf == active || IsDestroyed) return;
         _activeSelf = active;
+        Version++;
         RefreshSubtreeEnabled();
     }
 
@@ -162,6 +176,7 @@ public sealed class Node : EngineObject
         {
             Scene.AddRoot(this);
         }
+        Version++;
         if (keepWorld) SetWorldMatrix(world);
         if (wasActive != ActiveInHierarchy) RefreshSubtreeEnabled();
     }
@@ -179,7 +194,7 @@ public sealed class Node : EngineObject
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
@@ -187,8 +202,10 @@ public sealed class Node : EngineObject
         get => _localRotation;
         set
         {
-            _localRotation = value;
             _localEuler = null;
+            if (_localRotation == value) return;
+            _localRotation = value;
+            Version++;
         }
     }
 
@@ -199,14 +216,22 @@ public sealed class Node : EngineObject
         set
         {
             _localEuler = value;
-            _localRotation = EulerMath.FromEuler(value);
+            var rotation = EulerMath.FromEuler(value);
+            if (_localRotation == rotation) return;
+            _localRotation = rotation;
+            Version++;
         }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            Version++;
+        }
     }
 
     public Matrix4x4 LocalMatrix
@@ -220,9 +245,9 @@ public sealed class Node : EngineObject
         get => _parent is null ? _localPosition : Vector3.Transform(_localPosition, _parent.WorldMatrix);
         set
         {
-            if (_parent is null) { _localPosition = value; return; }
+            if (_parent is null) { SetLocalPosition(value); return; }
             Matrix4x4.Invert(_parent.WorldMatrix, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            SetLocalPosition(Vector3.Transform(value, inv));
         }
     }
 
@@ -434,13 +459,20 @@ public sealed class Node : EngineObject
         }
         if (Matrix4x4.Decompose(local, out var s, out var r, out var t))
         {
-            _localScale = s;
+            LocalScale = s;
             LocalRotation = r;
-            _localPosition = t;
+            SetLocalPosition(t);
         }
         else
         {
-            _localPosition = local.Translation;
+            SetLocalPosition(local.Translation);
         }
+    }
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (_localPosition == value) return;
+        _localPosition = value;
+        Version++;
     }
 }

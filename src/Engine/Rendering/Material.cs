@@ -15,35 +15,51 @@ public sealed class Material
 
     private readonly Dictionary<string, object> _properties = new();
     private int? _renderQueue;
+    private Color _color = Color.White;
+    private Texture? _texture;
+    private RenderTexture? _renderTexture;
+    private Vector2 _textureScale = Vector2.One;
+    private Vector2 _textureOffset;
+    private bool _transparent;
+    private bool _lit = true;
+    private bool _doubleSided;
 
     public Material(string name = "") => Name = name;
 
     public string Name { get; set; }
 
-    public Color Color { get; set; } = Color.White;
+    /// <summary>Bumped by every change of how the material shades (not by <see cref="Name"/>).</summary>
+    public int Version { get; private set; }
 
-    public Texture? Texture { get; set; }
+    public Color Color { get => _color; set => Set(ref _color, value); }
+
+    public Texture? Texture { get => _texture; set => SetRef(ref _texture, value); }
 
     /// <summary>A render texture shown in place of <see cref="Texture"/> (camera output, shadow map).</summary>
-    public RenderTexture? RenderTexture { get; set; }
+    public RenderTexture? RenderTexture { get => _renderTexture; set => SetRef(ref _renderTexture, value); }
 
     /// <summary>Texture repeats across the surface (tiling).</summary>
-    public Vector2 TextureScale { get; set; } = Vector2.One;
+    public Vector2 TextureScale { get => _textureScale; set => Set(ref _textureScale, value); }
 
-    public Vector2 TextureOffset { get; set; }
+    public Vector2 TextureOffset { get => _textureOffset; set => Set(ref _textureOffset, value); }
 
-    public bool Transparent { get; set; }
+    public bool Transparent { get => _transparent; set => Set(ref _transparent, value); }
 
-    public bool Lit { get; set; } = true;
+    public bool Lit { get => _lit; set => Set(ref _lit, value); }
 
     /// <summary>Draws both sides of every triangle.</summary>
-    public bool DoubleSided { get; set; }
+    public bool DoubleSided { get => _doubleSided; set => Set(ref _doubleSided, value); }
 
     /// <summary>Objects draw in ascending queue; 2000 opaque, 3000 transparent by default.</summary>
     public int RenderQueue
     {
         get => _renderQueue ?? (Transparent ? TransparentQueue : OpaqueQueue);
-        set => _renderQueue = value;
+        set
+        {
+            if (_renderQueue == value) return;
+            _renderQueue = value;
+            Version++;
+        }
     }
 
     public float Alpha
@@ -56,7 +72,7 @@ public sealed class Material
     public void SetColor(string name, Color value)
     {
         if (name == "_Color") Color = value;
-        else _properties[name] = value;
+        else SetProperty(name, value);
     }
 
     public Color GetColor(string name)
@@ -66,8 +82,7 @@ public sealed class Material
     public void SetTexture(string name, Texture? value)
     {
         if (name == "_MainTex") Texture = value;
-        else if (value is null) _properties.Remove(name);
-        else _properties[name] = value;
+        else SetProperty(name, value);
     }
 
     public Texture? GetTexture(string name)
@@ -77,8 +92,7 @@ public sealed class Material
     public void SetRenderTexture(string name, RenderTexture? value)
     {
         if (name == "_MainTex") RenderTexture = value;
-        else if (value is null) _properties.Remove(name);
-        else _properties[name] = value;
+        else SetProperty(name, value);
     }
 
     public RenderTexture? GetRenderTexture(string name)
@@ -107,5 +121,26 @@ public sealed class Material
         };
         foreach (var (k, v) in _properties) copy._properties[k] = v;
         return copy;
+    }
+
+    private void SetProperty(string name, object? value)
+    {
+        if (value is null ? !_properties.Remove(name) : _properties.TryGetValue(name, out var old) && Equals(old, value)) return;
+        if (value is not null) _properties[name] = value;
+        Version++;
+    }
+
+    private void Set<T>(ref T field, T value) where T : struct, IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Version++;
+    }
+
+    private void SetRef<T>(ref T? field, T? value) where T : class
+    {
+        if (ReferenceEquals(field, value)) return;
+        field = value;
+        Version++;
     }
 }

@@ -24,6 +24,17 @@ public sealed class RenderTexture : EngineObject, IDisposable
 
     public bool Smooth { get; set; } = true;
 
+    /// <summary>
+    /// Samples per pixel when a camera draws into it: above 1 the edges of what is drawn are
+    /// antialiased (the image is resolved to one sample per pixel before it is read).
+    /// </summary>
+    public int Samples { get; set; } = 1;
+
+    /// <summary>Bumped each time something is drawn into it, so that what samples it knows to draw again.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged() => Version++;
+
     /// <summary>Backend-side handle, owned by the backend.</summary>
     public object? BackendHandle { get; set; }
 

@@ -68,11 +68,15 @@ public sealed class RenderWorld
     }
 
     /// <summary>The cameras in draw order: lowest depth first, ties in enable order.</summary>
-    public List<Camera> CamerasByDepth()
+    public List<Camera> CamerasByDepth() => CamerasByDepth(new List<Camera>(Cameras.Count));
+
+    /// <summary>Fills <paramref name="into"/> with the cameras in draw order (a frame's list, reused).</summary>
+    public List<Camera> CamerasByDepth(List<Camera> into)
     {
-        var list = new List<Camera>(Cameras);
-        StableSort(list, static (a, b) => a.Depth.CompareTo(b.Depth));
-        return list;
+        into.Clear();
+        into.AddRange(Cameras);
+        StableSort(into, static (a, b) => a.Depth.CompareTo(b.Depth));
+        return into;
     }
 
     internal static void StableSort<T>(List<T> list, Comparison<T> compare)

@@ -46,7 +46,9 @@ public sealed class ProjectorShadow : Component
 
     protected override void OnFirstFrame()
     {
-        mShadowRT = new RenderTexture(mRenderTexSize, mRenderTexSize, "ShadowRT") { Smooth = true };
+        // Several samples per texel: the casters' edges come out smooth instead of stair-stepped
+        // once the texture is stretched over the board. The texture is drawn only when a caster moves.
+        mShadowRT = new RenderTexture(mRenderTexSize, mRenderTexSize, "ShadowRT") { Smooth = true, Samples = 4 };
         mProjector = Node.GetComponent<Projector>();
         if (mProjector is null) Log.Error($"{Node.Name}: ProjectorShadow needs a Projector on the same node");
         else
