@@ -20,22 +20,23 @@ public sealed class RobotSkinTests
         var icon = SpriteAtlasLookup.GetSprite(SpriteAtlasLookup.AtlasType.robot, row.pic)!;
         var iconBody = Body(icon.Texture, icon.X, icon.Y, icon.Width, icon.Height);
 
-        if (row.showType == 0)
-        {
-            // The face of the icon on the model's top: the same body colour and the same dark visor.
-            var skin = BlockVisuals.GetTexture(row.showSrc)!;
-            Assert.True(Close(iconBody, Body(skin, 0, 0, skin.Width, skin.Height)), $"robot {number}: body {Body(skin, 0, 0, skin.Width, skin.Height)}, icon {iconBody}");
-            var visor = skin.GetPixel(skin.Width / 2, skin.Height * 48 / 100);
-            var iconVisor = icon.Texture.GetPixel(icon.X + icon.Width / 2, icon.Y + icon.Height * 48 / 100);
-            Assert.True(Close(iconVisor, visor), $"robot {number}: visor {visor}, icon {iconVisor}");
-        }
+        Texture skin;
+        if (row.showType == 0) skin = BlockVisuals.GetTexture(row.showSrc)!;
         else
         {
-            // A particle skin glows in its icon's colour.
+            // A particle skin glows in its icon's colour around a body that wears the icon.
             var fx = JsonNode.Parse(host.Host.Resources.LoadText("Effect/robot/" + row.showSrc))!;
             var start = Color.Hex((string)fx["components"]![0]!["StartColor"]!);
             Assert.True(Close(iconBody, start, 0.12f), $"robot {number}: particles {start}, icon {iconBody}");
+            var body = fx["children"]!.AsArray().Single(c => (string)c!["name"]! == "body")!;
+            var material = (string)body["components"]![0]!["Material"]!;
+            skin = BlockVisuals.GetMaterial(material)!.Texture!;
         }
+        // The face of the icon on the model's top: the same body colour and the same dark visor.
+        Assert.True(Close(iconBody, Body(skin, 0, 0, skin.Width, skin.Height)), $"robot {number}: body {Body(skin, 0, 0, skin.Width, skin.Height)}, icon {iconBody}");
+        var visor = skin.GetPixel(skin.Width / 2, skin.Height * 48 / 100);
+        var iconVisor = icon.Texture.GetPixel(icon.X + icon.Width / 2, icon.Y + icon.Height * 48 / 100);
+        Assert.True(Close(iconVisor, visor), $"robot {number}: visor {visor}, icon {iconVisor}");
     }
 
     // A point on the face's upper body, clear of visor, antenna and outline.
