@@ -19,7 +19,7 @@ namespace CleanSlide.Window.Tests;
 /// screens/layout/ for the contact sheet.
 /// </summary>
 [Collection("window")]
-public sealed class ScreenLayoutWindowTests
+public sealed class ScreenLayoutWindowTests(LayoutWindow shared) : IClassFixture<LayoutWindow>
 {
     public static readonly TheoryData<int, int> Sizes = new()
     {
@@ -52,10 +52,11 @@ public sealed class ScreenLayoutWindowTests
         var folder = Path.Combine(AppContext.BaseDirectory, "screens", "layout");
         Directory.CreateDirectory(folder);
         var faults = new List<string>();
+        var window = shared.Window;
         foreach (var row in Sizes)
         {
             var (w, h) = ((int)row[0], (int)row[1]);
-            using var tour = Tour.Window(w, h);
+            using var tour = Tour.Window(window, w, h);
             tour.Run((name, roots) =>
             {
                 tour.Save(Path.Combine(folder, $"{name}-{w}x{h}.png"));
@@ -63,6 +64,20 @@ public sealed class ScreenLayoutWindowTests
             });
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void Every_robot_skin_is_photographed_on_the_board_beside_its_icon()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        var folder = Path.Combine(AppContext.BaseDirectory, "screens", "skins");
+        Directory.CreateDirectory(folder);
+        using var tour = Tour.Window(shared.Window, 540, 960);
+        tour.Skins((number, icon) =>
+        {
+            tour.Save(Path.Combine(folder, $"robot-{number:D2}-board.png"));
+            File.WriteAllBytes(Path.Combine(folder, $"robot-{number:D2}-icon.png"), icon.ToPng());
+        });
     }
 
     /// <summary>What is wrong with one screen's layout, as lines a reader can act on.</summary>
@@ -176,16 +191,11 @@ public sealed class ScreenLayoutWindowTests
         {
             mHeadless = headless;
             mWindow = window;
-            mBackend = (IBackend?)headless ?? window!;
+            mBackend = (IBackend?)headless ?? new SharedWindow(window!);
             GameStatics.ResetAll();
             Host = new EngineHost(mBackend, new MemoryPreferenceStore());
             Host.Time.Clock = mClock;
-            if (mWindow is not null)
-            {
-                mWindow.Open();
-                Raylib_cs.Raylib.SetTargetFPS(0);
-                mWindow.Passes.Add(mProbe);
-            }
+            if (mWindow is not null) mWindow.Passes.Add(mProbe);
             else UiSystem.Install(Host);
         }
 
@@ -193,7 +203,19 @@ public sealed class ScreenLayoutWindowTests
 
         public static Tour Headless(int w, int h) => new(new HeadlessBackend { ScreenSize = new Vector2(w, h) }, null);
 
-        public static Tour Window(int w, int h) => new(null, new RaylibBackend(w, h, "CleanSlide layout"));
+        public static Tour Window(RaylibBackend window, int w, int h)
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+            for (var i = 0; i < 30 && (Raylib_cs.Raylib.GetScreenWidth() != w || Raylib_cs.Raylib.GetScreenHeight() != h); i++)
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.EndDrawing();
+            }
+            Assert.Equal((w, h), (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+            // The last host's canvas pass goes; the new host attaches its own.
+            if (window.UiPass is { } old) window.Passes.Remove(old);
+            return new(null, window);
+        }
 
         public void Save(string path)
         {
@@ -201,6 +223,32 @@ public sealed class ScreenLayoutWindowTests
             Step(1);
             var (w, h, rgba) = mProbe.Shot;
             File.WriteAllBytes(path, new Texture(w, h, rgba).ToPng());
+        }
+
+        /// <summary>Play starts; each of the twelve skins is worn in turn and handed over with its store icon.</summary>
+        public void Skins(Action<int, Texture> look)
+        {
+            PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.layout" };
+            SampleSound2D.OnKey2Audio = key => ($"Sounds/sfx{key}", false, 0f, 1f);
+            Prefs.SetInt(GameManager.LevelIndexKey, 6);
+            Host.Scenes.LoadAsync("Boot");
+            Assert.True(RunUntil(() => HomeLayer.Instance is not null, 10f), "the home screen did not open");
+            RunFor(0.5f);
+            Press(HomeLayer.Instance!.ccStartBtn!);
+            Assert.True(RunUntil(() => GameLayer.Instance is not null, 3f), "play did not start");
+            RunFor(1f);
+            var scene = (GameScene)GameManager.getInstance().mGameScene!;
+            for (var i = 0; i < ItemManager.RobotCount; i++)
+            {
+                Prefs.SetInt(Robot.UseIdxKey, i);
+                scene.RefreshRobot();
+                RunFor(0.6f);
+                var sprite = SpriteAtlasLookup.GetSprite(SpriteAtlasLookup.AtlasType.robot, RobotTemplate.Tem(i + 1)!.pic)!;
+                var icon = new Texture(sprite.Width, sprite.Height);
+                for (var y = 0; y < sprite.Height; y++)
+                    for (var x = 0; x < sprite.Width; x++) icon.SetPixel(x, y, sprite.Texture.GetPixel(sprite.X + x, sprite.Y + y));
+                look(i + 1, icon);
+            }
         }
 
         public void Run(Action<string, Node[]> look)
@@ -377,8 +425,21 @@ public sealed class ScreenLayoutWindowTests
 
         public void Dispose()
         {
+            mWindow?.Passes.Remove(mProbe);
             Host.Dispose();
             GameStatics.ResetAll();
         }
+    }
+
+    /// <summary>The window seen by one host: everything but closing it goes through.</summary>
+    private sealed class SharedWindow(RaylibBackend window) : IBackend
+    {
+        public void Attach(EngineHost host) => window.Attach(host);
+
+        public void PollInput(InputState input) => window.PollInput(input);
+
+        public void Render(EngineHost host) => window.Render(host);
+
+        public void Dispose() { }
     }
 }
