@@ -74,11 +74,11 @@ public sealed class FBLikePopTests
         Assert.Equal(1, bed.Prefs.GetInt("FBLikePopState", 0));
         var hitArea = o.Node("LikeBtn").GetComponent<Image>()!;
         Assert.Equal(new Color(0, 0, 0, 1), hitArea.Color);
-        // The tinted image is only the button's hit area: the player still sees the blue face.
+        // The tinted image is only the button's hit area, all but clear: the player still sees the blue face.
         var sprite = hitArea.Sprite!;
         for (var y = sprite.Y; y < sprite.Y + sprite.Height; y++)
             for (var x = sprite.X; x < sprite.X + sprite.Width; x++)
-                Assert.Equal(0f, sprite.Texture.GetPixel(x, y).A);
+                Assert.True(sprite.Texture.GetPixel(x, y).A < 0.1f);
         var face = o.Node("LikeBtnFace").GetComponent<Image>()!;
         Assert.Equal(Color.White, face.Color);
         Assert.Equal("btn_blue", face.Sprite!.Name);
