@@ -17,6 +17,10 @@ public sealed partial class ShowBuildingScene
     public const float ScreenDepth = 5f;
     public const float SnapSeconds = 0.3f;
 
+    // The rent amount while the period runs: the grey of the waiting coin.
+    private static readonly Color ProduceLabelWaitingColor = Color.Hex("#8392A8FF");
+    private Color? mProduceLabelReadyColor;
+
     private Vector3 PrePos;
     private Vector3 MapPos;
     private readonly float MaxY = 0f;
@@ -229,6 +233,12 @@ public sealed partial class ShowBuildingScene
             SetSprite(ccProduceBtn_Image, "build_board");
             if (ccProducePro_Image is { } ring) ring.FillAmount = 1f - (v + ProduceTime) / ProduceTime;
             if (ccTimeLabel_Text is { } label) label.Value = RdHelper.GetTimeStr(-v);
+            // The amount is the next rent's: greyed with the coin, so it does not read as ready.
+            if (ccProduceLabel_Text is { } amount)
+            {
+                mProduceLabelReadyColor ??= amount.Color;
+                amount.Color = ProduceLabelWaitingColor;
+            }
         }
         else
         {
@@ -238,6 +248,7 @@ public sealed partial class ShowBuildingScene
             SetSprite(ccProduceBtn_Image, "build_board1");
             if (ccProducePro_Image is { } ring) ring.FillAmount = 0f;
             if (ccTimeLabel_Text is { } label) label.Value = RdHelper.GetTimeStr(0);
+            if (ccProduceLabel_Text is { } amount && mProduceLabelReadyColor is { } ready) amount.Color = ready;
         }
     }
 

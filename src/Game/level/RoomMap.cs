@@ -354,8 +354,12 @@ public sealed class RoomMap : Component
         foreach (var b in mBottomBlocks)
         {
             if (b.Alive() is not { } live) continue;
-            live.Node.LocalScale = new Vector3(1, 100, 1);
-            live.Node.LocalPosition = live.Node.LocalPosition with { Y = -50.5f };
+            live.Node.LocalScale = new Vector3(1, BlockMeshes.Stretch, 1);
+            live.Node.LocalPosition = live.Node.LocalPosition with { Y = -(BlockMeshes.Stretch + 1) / 2 };
+            // The stretched block wears the wall squashed by as much: still an ordinary front
+            // wall, not a slab from the room's edge to the bottom of the window.
+            if (!live.meshName.EndsWith(BlockMeshes.StretchedSuffix, StringComparison.Ordinal))
+                live.meshName += BlockMeshes.StretchedSuffix;
         }
     }
 

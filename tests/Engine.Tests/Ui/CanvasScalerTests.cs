@@ -34,4 +34,25 @@ public sealed class CanvasScalerTests
         Assert.Equal(new UiRect(0, 0, w, h), rect.ScreenRect);
         Assert.Equal(h / 1920f, canvas.ScaleFactor, 5);
     }
+
+    [Theory]
+    [InlineData(800, 600, 2560, 1920)]
+    [InlineData(1280, 720, 3413, 1920)]
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(720, 1560, 1080, 2340)]
+    public void Keeping_the_reference_in_view_fits_it_inside_any_window(int w, int h, float canvasW, float canvasH)
+    {
+        using var t = new TestHost();
+        var canvas = UiFixture.ScreenCanvas();
+        var scaler = canvas.Node.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1080, 1920);
+        scaler.Match = 0.5f;
+        scaler.KeepReferenceInView = true;
+        t.Backend.ScreenSize = new Vector2(w, h);
+        t.Step();
+
+        var size = canvas.Node.GetComponent<RectTransform>()!.Size;
+        Assert.Equal(canvasW, size.X, 0);
+        Assert.Equal(canvasH, size.Y, 0);
+    }
 }

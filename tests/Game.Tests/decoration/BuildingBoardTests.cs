@@ -55,6 +55,7 @@ public sealed class BuildingBoardTests
         using var t = new GameTestHost();
         var (scene, app) = DecorationBed.Building(t, diamonds: 10);
 
+        var readyColor = scene.ccProduceLabel_Text!.Color;
         t.T.Click(DecorationBed.CentreOf(scene.ccProduceBtn!));
 
         Assert.Equal("0", (string)app.EventsNamed("UEvent_rentClick").Single()["rentCD"]);
@@ -68,6 +69,11 @@ public sealed class BuildingBoardTests
         Assert.Equal("50", scene.ccDiamondLabel_Text!.Value);
         Assert.False(scene.RentReady);
         Assert.Equal("build_board", SpriteOf(scene.ccProduceBtn!));
+        // The next rent's amount greys with the coin and comes back with it once the period ends.
+        Assert.NotEqual(readyColor, scene.ccProduceLabel_Text!.Color);
+        t.T.Clock.Advance(TimeSpan.FromDays(1));
+        scene.RefreshProduceBtn();
+        Assert.Equal(readyColor, scene.ccProduceLabel_Text!.Color);
     }
 
     [Fact]

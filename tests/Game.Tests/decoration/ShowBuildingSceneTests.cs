@@ -111,6 +111,23 @@ public sealed class ShowBuildingSceneTests
         Assert.Empty(app.EventsNamed("UEvent_Click_JewelUse"));
     }
 
+    [Theory]
+    [InlineData("Sign", 1)]
+    [InlineData("Text_02", 1)]
+    [InlineData("Roof", 1)]
+    [InlineData("Sign", 2)]
+    [InlineData("Text_01", 2)]
+    [InlineData("PlusV", 2)]
+    public void A_tap_on_the_new_floor_sign_acts_as_a_tap_on_its_floor(string part, int floors)
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Building(t, 5000, floors);
+
+        t.T.Click(DecorationBed.ScreenOf(DecorationBed.Named(scene.BuyPiece!, part)));
+
+        Assert.Equal(StringTemplate.Tem("@tips1005")!.text, Tips.Current?.ccText_Text!.Value);
+    }
+
     [Fact]
     public void Building_room_building_game_switch_through_the_loading_scene()
     {

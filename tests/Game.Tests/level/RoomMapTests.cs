@@ -180,12 +180,28 @@ public sealed class RoomMapTests
     {
         using var t = new GameTestHost();
         var map = Board(LevelDoc(3, 2, Robot(0, 0)));
+        var before = map.mBottomBlocks.Select(WorldBounds).ToList();
+        map.RefreshBottomBlock();
         map.RefreshBottomBlock();
         Assert.All(map.mBottomBlocks, b =>
         {
             Assert.Equal(new Vector3(1, 100, 1), b.Node.LocalScale);
             Assert.Equal(-50.5f, b.Node.LocalPosition.Y);
         });
+        // What the player sees stays the front wall it was, not a slab down to the window's edge.
+        var after = map.mBottomBlocks.Select(WorldBounds).ToList();
+        for (var i = 0; i < before.Count; i++)
+        {
+            Assert.True(Vector3.Distance(before[i].Min, after[i].Min) < 1e-3f, $"{map.mBottomBlocks[i].meshName}: {before[i].Min} -> {after[i].Min}");
+            Assert.True(Vector3.Distance(before[i].Max, after[i].Max) < 1e-3f, $"{map.mBottomBlocks[i].meshName}: {before[i].Max} -> {after[i].Max}");
+        }
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds(RoomBlock b)
+    {
+        var m = b.Node.WorldMatrix;
+        var points = b.meshRenderer!.Mesh!.Vertices.Select(v => Vector3.Transform(v, m)).ToList();
+        return (points.Aggregate(Vector3.Min), points.Aggregate(Vector3.Max));
     }
 
     [Fact]

@@ -31,12 +31,28 @@ public static class BlockMeshes
         "O_1_1", "O_2_2", "I_1_2", "I_2_1", "I_2_3", "I_3_1", "I_4_1", "L_2_2", "L_2_3", "L_3_2",
         "Left", "Right", "Top", "Bottom", "LeftDown", "LeftUp", "RightDown", "RightUp",
         "Turn_1_1_01", "Turn_1_1_02", "Diamond", "Quad", "FloorQuad", "Flash",
+        "Bottom" + StretchedSuffix, "LeftDown" + StretchedSuffix, "RightDown" + StretchedSuffix,
     };
+
+    /// <summary>
+    /// A front wall for a picture level, whose bottom walls are stretched <see cref="Stretch"/>
+    /// times towards the viewer: the wall squashed by the same factor, so the stretched block
+    /// still shows an ordinary front wall at the board's edge.
+    /// </summary>
+    public const string StretchedSuffix = "_Stretched";
+
+    public const float Stretch = 100f;
 
     /// <summary>The model of that name, or null when there is none.</summary>
     public static Mesh? Build(string name)
     {
         var k = new MeshKit();
+        if (name.EndsWith(StretchedSuffix, StringComparison.Ordinal))
+        {
+            var wall = name[..^StretchedSuffix.Length];
+            if (wall is not ("Bottom" or "LeftDown" or "RightDown") || Build(wall) is not { } plain) return null;
+            return Squashed(plain, name);
+        }
         switch (name)
         {
             case "Robot_O":
@@ -72,6 +88,22 @@ public static class BlockMeshes
             default: return null;
         }
         return k.Build(name);
+    }
+
+    // y' = 0.5 + (y - 0.5) / Stretch: scaled by Stretch about a node moved to -(Stretch + 1) / 2,
+    // every point lands where the plain wall's would on its own node one row below the board.
+    private static Mesh Squashed(Mesh plain, string name)
+    {
+        var mesh = new Mesh(name)
+        {
+            Vertices = plain.Vertices.Select(v => v with { Y = 0.5f + (v.Y - 0.5f) / Stretch }).ToArray(),
+            Normals = plain.Normals,
+            Uvs = plain.Uvs,
+            Colors = plain.Colors,
+            Triangles = plain.Triangles,
+        };
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     /// <summary>A dirt layer of w x h cells over a unit square, one quad per cell so each can be hidden.</summary>

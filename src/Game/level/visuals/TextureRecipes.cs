@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using CleanSlide.Engine.Rendering;
+using CleanSlide.Game.Framework;
 using P = CleanSlide.Game.Level.TexturePainter;
 
 namespace CleanSlide.Game.Level;
@@ -51,6 +52,7 @@ public static class TextureRecipes
             "tiles" => Tiles(size, C("a", "#F4F1EA"), C("b", "#DCE8F2"), C("grout", "#C9CED6"), recipe["count"] is null ? 5 : JsonRead.Int(recipe["count"], file, "$.count")),
             "carpet" => Carpet(size, C("base", "#9FD3C7"), C("dots", "#E9F6F2"), recipe["count"] is null ? 5 : JsonRead.Int(recipe["count"], file, "$.count"), seed),
             "dirt" => Dirt(size, C("base", "#7A6552"), C("dark", "#4F3F33"), seed),
+            "robot" when recipe["icon"] is not null => RobotIcon(size, C("base", "#FFFFFF"), JsonRead.String(recipe["icon"], file, "$.icon"), file),
             "robot" => Robot(size, C("base", "#FFFFFF"), C("accent", "#FF7A59"), recipe["pattern"] is null ? "plain" : JsonRead.String(recipe["pattern"], file, "$.pattern")),
             "picture" => Picture(size, recipe, file),
             _ => throw new ContentException(file, "$.kind", $"unknown texture kind \"{kind}\" (wood, tiles, carpet, dirt, robot, picture)"),
@@ -148,6 +150,26 @@ public static class TextureRecipes
             var r = 0.04f + rng.NextSingle() * 0.06f;
             p.Fill(q => P.Ellipse(Wrap(q, c), c, new Vector2(r, r * 0.7f)), dark with { A = 0.35f }, 0.03f);
         }
+        return p;
+    }
+
+    /// <summary>
+    /// A skin drawn from its store icon in the robot atlas, laid over the base colour: the board's
+    /// robot shows the same colour, face and pattern as its icon, and the model's sides sample the
+    /// plain base at the rim.
+    /// </summary>
+    private static P RobotIcon(int size, Color baseColor, string icon, string file)
+    {
+        var sprite = SpriteAtlasLookup.GetSprite(SpriteAtlasLookup.AtlasType.robot, icon)
+            ?? throw new ContentException(file, "$.icon", $"the robot atlas has no sprite \"{icon}\"");
+        var p = new P(size, size, baseColor);
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var sx = sprite.X + Math.Min(sprite.Width - 1, x * sprite.Width / size);
+                var sy = sprite.Y + Math.Min(sprite.Height - 1, y * sprite.Height / size);
+                p.Blend(x, y, sprite.Texture.GetPixel(sx, sy));
+            }
         return p;
     }
 

@@ -130,6 +130,8 @@ public sealed class DailyPop : SingleInstancePanel<DailyPop>
             var icon = QmUtils.FindComponent<Image>(item, "Icon")!;
             icon.Sprite = SpriteAtlasLookup.GetSprite(row.Type == 1 ? SpriteAtlasLookup.AtlasType.home : SpriteAtlasLookup.AtlasType.robot, row.Icon);
             QmUtils.FindNodeByName(item, "Check")?.SetActive(i < ticks);
+            // The day a claim would pay now (today's or the early one) stands out among the seven.
+            QmUtils.FindNodeByName(item, "TodayMark")?.SetActive(i == slot && (today || tomorrow));
             icon.RectTransform.SizeDelta = new Vector2(row.SizeX, row.SizeY);
             QmUtils.FindComponent<Text>(item, "NameLabel")!.Value = row.Type == 1
                 ? string.Format(CultureInfo.InvariantCulture, "X {0}", row.Count)

@@ -69,6 +69,8 @@ public sealed class FBLikePop : SingleInstancePanel<FBLikePop>
     private void OnLikeBtnClicked()
     {
         ccLikeBtn_CustomButton!.setEnable(false);
+        // The template keeps the button's own image an all but clear hit area under its face, so this
+        // tint marks the press without turning the button into a black slab.
         ccLikeBtn_Image!.Color = new Color(0f, 0f, 0f, 1f);
         SendEvent("facebook");
         FBLikeHelper.SetLikeIsPoped();

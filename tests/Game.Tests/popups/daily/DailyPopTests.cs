@@ -128,6 +128,46 @@ public sealed class DailyPopTests
         Assert.True(pop.ccTomorrowBtn!.ActiveSelf);
     }
 
+    private static int[] MarkedDays(DailyPop pop)
+        => Enumerable.Range(1, 7).Where(day => QmUtils.FindNodeByName(QmUtils.FindNodeByName(pop.ccBG1, $"Item{day:D2}"), "TodayMark")!.ActiveSelf).ToArray();
+
+    [Fact]
+    public void The_day_a_claim_pays_is_marked_until_nothing_is_left_to_claim()
+    {
+        using var bed = new PopupBed();
+        Prefs.SetInt("DailyCount", 2);
+        var pop = Open(bed);
+        Assert.Equal(new[] { 3 }, MarkedDays(pop));
+
+        bed.RunFor(2.2f);
+        bed.Tap(pop.ccOkBtn!);
+        Assert.Equal(new[] { 4 }, MarkedDays(pop)); // the early claim of day 4 is offered now
+
+        bed.Tap(pop.ccTomorrowBtn!);
+        bed.Ads.Complete(true);
+        Assert.Empty(MarkedDays(pop));
+    }
+
+    [Fact]
+    public void The_flying_amount_rises_clear_of_the_buttons_beneath_it()
+    {
+        using var bed = new PopupBed();
+        var pop = Open(bed);
+        bed.RunFor(2.2f);
+        bed.Tap(pop.ccOkBtn!);
+        for (var t = 0; t < 4; t++)
+        {
+            bed.RunFor(0.5f);
+            Engine.Ui.UiSystem.Of(bed.Host.Host)!.Layout();
+            var label = pop.ccIntroLabel!.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect;
+            foreach (var below in new[] { pop.ccTomorrowBtn!, pop.ccDailyLabel1! })
+            {
+                var cut = label.Intersect(below.GetComponent<Engine.Ui.RectTransform>()!.ScreenRect);
+                Assert.False(pop.ccIntroLabel.ActiveSelf && cut.Width > 0 && cut.Height > 0, $"the flying amount covers {below.Name} at {0.5f * (t + 1)} s");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 50)]

@@ -72,7 +72,16 @@ public sealed class FBLikePopTests
         Assert.Equal(["https://example.com/cleanslide"], o.Opened);
         Assert.Equal("facebook", Assert.Single(bed.Events("UEvent_Click_Like"))["type"]);
         Assert.Equal(1, bed.Prefs.GetInt("FBLikePopState", 0));
-        Assert.Equal(new Color(0, 0, 0, 1), o.Node("LikeBtn").GetComponent<Image>()!.Color);
+        var hitArea = o.Node("LikeBtn").GetComponent<Image>()!;
+        Assert.Equal(new Color(0, 0, 0, 1), hitArea.Color);
+        // The tinted image is only the button's hit area, all but clear: the player still sees the blue face.
+        var sprite = hitArea.Sprite!;
+        for (var y = sprite.Y; y < sprite.Y + sprite.Height; y++)
+            for (var x = sprite.X; x < sprite.X + sprite.Width; x++)
+                Assert.True(sprite.Texture.GetPixel(x, y).A < 0.1f);
+        var face = o.Node("LikeBtnFace").GetComponent<Image>()!;
+        Assert.Equal(Color.White, face.Color);
+        Assert.Equal("btn_blue", face.Sprite!.Name);
         Assert.Equal(0, bed.Diamonds);
 
         ComeBack(bed);
