@@ -33,7 +33,15 @@ public static class Program
         foreach (var entry in log.Entries) host.Log.Write(entry.Level, entry.Text);
         host.Audio.Device = RaylibAudioDevice.OpenOrSilent(host.Log);
 
-        backend.Open();
+        try
+        {
+            backend.Open();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"CleanSlide cannot start: {e.Message}.");
+            return 1;
+        }
         // --editor opens the level editor; no scene of the game leads there.
         if (EditorEntry.IsRequested(args)) EditorEntry.Start(host);
         else GameEntry.Start(host);

@@ -74,9 +74,15 @@ public sealed class RaylibBackend : IBackend
         if (_open) return;
         var why = WhyNoDisplay();
         if (why is not null) throw new InvalidOperationException(why);
+        if (!X11Display.Answers())
+            throw new InvalidOperationException($"the X display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer (is the X server running, is XAUTHORITY right?)");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(Width, Height, Title);
+        // A failed start leaves GLFW uninitialised, and raylib's frame pacing then waits for ever
+        // on a clock that never moves: refuse the window instead of hanging the first frame.
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new InvalidOperationException($"the window could not be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
         _open = true;
