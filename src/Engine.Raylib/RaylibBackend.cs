@@ -74,8 +74,8 @@ public sealed class RaylibBackend : IBackend
         if (_open) return;
         var why = WhyNoDisplay();
         if (why is not null) throw new InvalidOperationException(why);
-        if (!X11Display.Answers())
-            throw new InvalidOperationException($"the X display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer (is the X server running, is XAUTHORITY right?)");
+        using var x11 = X11Display.TryConnect()
+            ?? throw new InvalidOperationException($"the X display {Environment.GetEnvironmentVariable("DISPLAY")} does not answer (is the X server running, is XAUTHORITY right?)");
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(Width, Height, Title);
