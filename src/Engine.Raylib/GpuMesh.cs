@@ -10,6 +10,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private Mesh _mesh;
     private bool _loaded;
 
+    private readonly int _generation = GpuContext.Generation;
+
     private GpuMesh(int version) => Version = version;
 
     public int Version { get; }
@@ -22,7 +24,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static GpuMesh? For(EngineMesh mesh, Logger log)
     {
         if (mesh.IsDestroyed) return null;
-        if (mesh.BackendHandle is GpuMesh g && g.Version == mesh.Version) return g.IsEmpty ? null : g;
+        if (mesh.BackendHandle is GpuMesh g && g.Version == mesh.Version && g._generation == GpuContext.Generation) return g.IsEmpty ? null : g;
         (mesh.BackendHandle as IDisposable)?.Dispose();
         var built = new GpuMesh(mesh.Version);
         mesh.BackendHandle = built;
@@ -41,7 +43,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         if (!_loaded) return;
         _loaded = false;
-        Raylib_cs.Raylib.UnloadMesh(_mesh);
+        // The ids of a closed window's buffers may name the new window's own.
+        if (_generation == GpuContext.Generation) Raylib_cs.Raylib.UnloadMesh(_mesh);
     }
 
     private void Upload(EngineMesh source)

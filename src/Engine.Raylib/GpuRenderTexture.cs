@@ -8,6 +8,8 @@ namespace CleanSlide.Engine.Raylib;
 /// </summary>
 internal sealed class GpuRenderTexture : IDisposable
 {
+    private readonly int _generation = GpuContext.Generation;
+
     private GpuRenderTexture(RenderTexture2D target) => Target = target;
 
     public RenderTexture2D Target { get; }
@@ -19,7 +21,7 @@ internal sealed class GpuRenderTexture : IDisposable
 
     public static GpuRenderTexture Of(Rendering.RenderTexture texture)
     {
-        if (texture.BackendHandle is GpuRenderTexture g) return g;
+        if (texture.BackendHandle is GpuRenderTexture g && g._generation == GpuContext.Generation) return g;
         var target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib_cs.Raylib.SetTextureFilter(target.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
@@ -30,6 +32,8 @@ internal sealed class GpuRenderTexture : IDisposable
 
     public void Dispose()
     {
+        // A closed window took its framebuffers with it; its ids may name the new window's own.
+        if (_generation != GpuContext.Generation) return;
         Multisample?.Dispose();
         Multisample = null;
         Raylib_cs.Raylib.UnloadRenderTexture(Target);

@@ -83,6 +83,7 @@ public sealed class RaylibBackend : IBackend
         // on a clock that never moves: refuse the window instead of hanging the first frame.
         if (!Raylib_cs.Raylib.IsWindowReady())
             throw new InvalidOperationException($"the window could not be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}");
+        GpuContext.WindowOpened();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
         _open = true;
