@@ -27,6 +27,9 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     /// <summary>Samples per pixel of the screen's 3D image.</summary>
     public const int ScreenSamples = 4;
 
+    // A frame that took longer than this leaves no time for work that can wait.
+    private const float SpareFrameTime = 1f / 30f;
+
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(-0.3f, -0.8f, 0.5f));
 
     private readonly List<DrawItem> _opaque = new();
@@ -47,6 +50,8 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     private RenderTexture2D _image;
     private MultisampleTarget? _imageSamples;
     private bool _hasImage;
+    private int _warmSteps;
+    private Core.Color _warmClear;
     private int _lastLit = -1;
     private Vector4 _lastUv = new(float.NaN);
 
@@ -94,9 +99,14 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         if (_screenCameras.Count > 0)
         {
             if (EnsureImage(fbW, fbH)) changed = true;
-            if (changed) DrawImage(world, backend.ClearColor, fbW, fbH);
+            if (changed)
+            {
+                DrawImage(world, backend.ClearColor, fbW, fbH);
+                ImageDraws++;
+            }
             ShowImage(fbW, fbH);
         }
+        else WarmImage(backend.ClearColor, fbW, fbH);
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(modelview);
         Rlgl.Viewport(0, 0, fbW, fbH);
@@ -207,7 +217,31 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         foreach (var cam in _screenCameras) DrawCamera(world, cam, fbW, fbH);
         if (_imageSamples is { } s) s.EndInto(_image.Id);
         else Raylib_cs.Raylib.EndTextureMode();
-        ImageDraws++;
+    }
+
+    // While no camera draws to the screen, the image is made and drawn empty, a step a frame on
+    // frames with time to spare: a software renderer takes tens of milliseconds to allocate its
+    // buffers and to run the first resolve and copy, which the first frame that shows 3D (the
+    // long first frame of a scene) would otherwise pay on top. Cleared to the frame's colour, the
+    // copy leaves the frame as the clear did.
+    private void WarmImage(Core.Color clear, int fbW, int fbH)
+    {
+        // Raylib's first frame reads as taking no time: it tells nothing about time to spare.
+        var last = Raylib_cs.Raylib.GetFrameTime();
+        if (_warmSteps >= 3 || ImageDraws > 0 || last <= 0f || last > SpareFrameTime) return;
+        // A resize between steps makes the image again, and the steps start over.
+        if (EnsureImage(fbW, fbH)) _warmSteps = 1;
+        else if (_warmSteps < 2 || clear != _warmClear)
+        {
+            DrawImage(RenderWorld.Of(_host!), clear, fbW, fbH);
+            _warmClear = clear;
+            _warmSteps = 2;
+        }
+        else
+        {
+            ShowImage(fbW, fbH);
+            _warmSteps = 3;
+        }
     }
 
     // Copies the image onto the frame, replacing what the clear left there.

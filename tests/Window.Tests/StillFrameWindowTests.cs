@@ -97,6 +97,32 @@ public sealed class StillFrameWindowTests
     }
 
     [Fact]
+    public void Frames_before_any_camera_show_the_clear_colour_and_the_first_camera_shows_its_scene()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        var backend = new RaylibBackend(540, 960, "CleanSlide still frames") { ClearColor = Yellow };
+        using var host = new EngineHost(backend);
+        backend.Open();
+        var probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+
+        // The 3D image is made and drawn empty on these frames, a step at a time.
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step(1f / 60f);
+            foreach (var (x, y) in new[] { (5, 5), (270, 480), (534, 954) })
+                Assert.True(Near(Yellow, probe.At(x, y)), $"frame {i + 1} at ({x}, {y}): {probe.At(x, y)}");
+        }
+        Assert.Equal(0, backend.Scene3D.ImageDraws);
+
+        var s = BuildScene();
+        host.Step(1f / 60f);
+        var left = s.Camera.WorldToScreen(s.Left.Position);
+        Assert.True(Near(Red, probe.At((int)left.X, (int)left.Y)), $"left quad {probe.At((int)left.X, (int)left.Y)}");
+        backend.Passes.Remove(probe);
+    }
+
+    [Fact]
     public void The_shadow_texture_is_drawn_again_only_when_a_caster_moves()
     {
         if (!WindowFixture.HasDisplay) return;
