@@ -4,6 +4,7 @@ using CleanSlide.Engine.Core;
 using CleanSlide.Engine.Raylib;
 using CleanSlide.Game;
 using CleanSlide.Game.Editor;
+using CleanSlide.Game.Screens;
 
 namespace CleanSlide;
 
@@ -11,6 +12,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // First, so that the host's own start-up is recorded and replayed too.
+        var recording = !EditorEntry.IsRequested(args) && StartupJitProfile.Begin(DataFolders.Cache());
+
         var noDisplay = RaylibBackend.WhyNoDisplay();
         if (noDisplay is not null)
         {
@@ -45,6 +49,7 @@ public static class Program
         // --editor opens the level editor; no scene of the game leads there.
         if (EditorEntry.IsRequested(args)) EditorEntry.Start(host);
         else GameEntry.Start(host);
+        if (recording) StartupJitProfile.EndAtLine(host.Log, HomeReadyLog.Text);
         backend.Run(host);
         return 0;
     }
