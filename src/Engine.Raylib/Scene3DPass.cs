@@ -228,7 +228,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     {
         // Raylib's first frame reads as taking no time: it tells nothing about time to spare.
         var last = Raylib_cs.Raylib.GetFrameTime();
-        if (_warmSteps >= 3 || ImageDraws > 0 || last <= 0f || last > SpareFrameTime) return;
+        if (_warmSteps >= 4 || ImageDraws > 0 || last <= 0f || last > SpareFrameTime) return;
         // A resize between steps makes the image again, and the steps start over.
         if (EnsureImage(fbW, fbH)) _warmSteps = 1;
         else if (_warmSteps < 2 || clear != _warmClear)
@@ -237,11 +237,29 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
             _warmClear = clear;
             _warmSteps = 2;
         }
-        else
+        else if (_warmSteps < 3)
         {
             ShowImage(fbW, fbH);
             _warmSteps = 3;
         }
+        else
+        {
+            WarmTargetResolve();
+            _warmSteps = 4;
+        }
+    }
+
+    // The first resolve into any render texture but the screen image costs a software renderer
+    // about as much again, once, whatever the size; a shadow texture's first draw would pay it.
+    private void WarmTargetResolve()
+    {
+        if (_gl is null || MultisampleTarget.Create(_gl, 16, 16, ScreenSamples) is not { } samples) return;
+        var target = Raylib_cs.Raylib.LoadRenderTexture(16, 16);
+        samples.Begin();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        samples.EndInto(target.Id);
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        samples.Dispose();
     }
 
     // Copies the image onto the frame, replacing what the clear left there.
