@@ -14,7 +14,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     private GpuMesh(int version) => Version = version;
 
-    public int Version { get; }
+    public int Version { get; private set; }
 
     public Mesh Mesh => _mesh;
 
@@ -24,7 +24,17 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static GpuMesh? For(EngineMesh mesh, Logger log)
     {
         if (mesh.IsDestroyed) return null;
-        if (mesh.BackendHandle is GpuMesh g && g.Version == mesh.Version && g._generation == GpuContext.Generation) return g.IsEmpty ? null : g;
+        if (mesh.BackendHandle is GpuMesh g && g._generation == GpuContext.Generation)
+        {
+            if (g.Version == mesh.Version) return g.IsEmpty ? null : g;
+            // A mesh whose values change but not its size (the dirt as cells are cleaned) is
+            // written into the buffers it has.
+            if (g.Fits(mesh) && mesh.Validate() is null)
+            {
+                g.Refill(mesh);
+                return g;
+            }
+        }
         (mesh.BackendHandle as IDisposable)?.Dispose();
         var built = new GpuMesh(mesh.Version);
         mesh.BackendHandle = built;
@@ -56,6 +66,31 @@ internal sealed unsafe class GpuMesh : IDisposable
         m.TexCoords = (float*)Raylib_cs.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
         m.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(n * 4));
         m.Indices = (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(source.Triangles.Length * sizeof(ushort)));
+        Fill(m, source);
+        Raylib_cs.Raylib.UploadMesh(ref m, false);
+        _mesh = m;
+        _loaded = true;
+    }
+
+    private bool Fits(EngineMesh mesh)
+        => _loaded && mesh.VertexCount > 0 && _mesh.VertexCount == mesh.VertexCount && _mesh.TriangleCount * 3 == mesh.Triangles.Length;
+
+    private void Refill(EngineMesh source)
+    {
+        Fill(_mesh, source);
+        var n = _mesh.VertexCount;
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexVertices, _mesh.Vertices, n * 3 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexTexCoords, _mesh.TexCoords, n * 2 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexNormals, _mesh.Normals, n * 3 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexColors, _mesh.Colors, n * 4, 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, Mesh.VboIdIndexIndices, _mesh.Indices, _mesh.TriangleCount * 3 * sizeof(ushort), 0);
+        Version = source.Version;
+    }
+
+    // Copies the mesh into raylib's arrays (allocated for its size).
+    private static void Fill(Mesh m, EngineMesh source)
+    {
+        var n = source.VertexCount;
         var v = source.Vertices;
         var normals = source.Normals;
         var uvs = source.Uvs;
@@ -80,8 +115,5 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         var tris = source.Triangles;
         for (var i = 0; i < tris.Length; i++) m.Indices[i] = (ushort)tris[i];
-        Raylib_cs.Raylib.UploadMesh(ref m, false);
-        _mesh = m;
-        _loaded = true;
     }
 }

@@ -23,6 +23,8 @@ public sealed class RaylibBackend : IBackend
     ];
 
     private readonly List<IRenderPass> _passes = new();
+    // The passes of the frame being drawn: a pass may add or remove passes as it draws.
+    private readonly List<IRenderPass> _drawing = new();
     private string? _screenshotPath;
     private bool _open;
     private bool _ignoreFirstDelta = true;
@@ -195,7 +197,9 @@ public sealed class RaylibBackend : IBackend
         // The 3D pass clears the frame itself, or covers all of it with its image: clearing here
         // too would make a software renderer fill every pixel twice.
         if (!_passes.Contains(Scene3D)) Raylib_cs.Raylib.ClearBackground(ToRaylib(ClearColor));
-        foreach (var pass in _passes.ToArray())
+        _drawing.Clear();
+        _drawing.AddRange(_passes);
+        foreach (var pass in _drawing)
         {
             try { pass.Draw(host, this); }
             catch (Exception e) { host.Log.Exception(e, $"Render pass {pass.GetType().Name}"); }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Text;
 using CleanSlide.Engine.Core;
 using CleanSlide.Engine.Ui;
 using EngineFont = CleanSlide.Engine.Rendering.Font;
@@ -17,6 +19,7 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
 
     private readonly Logger _log;
     private readonly Dictionary<string, Face?> _faces = new(StringComparer.Ordinal);
+    private byte[] _utf8 = new byte[256];
     private bool _warned;
 
     public RaylibFonts(Logger log) => _log = log;
@@ -25,7 +28,29 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
     {
         if (!Raylib_cs.Raylib.IsWindowReady() || text.Length == 0) return UiSystem.FallbackMetrics.MeasureWidth(font, size, text);
         var (rf, _) = Get(font, text, MeasureSize);
-        return Raylib_cs.Raylib.MeasureTextEx(rf, text, size, 0).X;
+        return Measure(rf, text, size, 0).X;
+    }
+
+    /// <summary>Raylib's measure of a line in a loaded font.</summary>
+    public unsafe Vector2 Measure(RFont font, string text, float size, float spacing)
+    {
+        fixed (byte* utf8 = Utf8(text)) return Raylib_cs.Raylib.MeasureTextEx(font, (sbyte*)utf8, size, spacing);
+    }
+
+    /// <summary>Draws a line in a loaded font, its top-left corner at <paramref name="position"/> (raylib's pixels).</summary>
+    public unsafe void Draw(RFont font, string text, Vector2 position, float size, float spacing, Raylib_cs.Color tint)
+    {
+        fixed (byte* utf8 = Utf8(text)) Raylib_cs.Raylib.DrawTextEx(font, (sbyte*)utf8, position, size, spacing, tint);
+    }
+
+    // The text as null-terminated UTF-8 in one reused buffer: raylib's own string overloads
+    // allocate for every line of every frame.
+    private byte[] Utf8(string text)
+    {
+        var most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, _utf8.Length * 2)];
+        _utf8[Encoding.UTF8.GetBytes(text, _utf8)] = 0;
+        return _utf8;
     }
 
     /// <summary>The loaded font that draws this text at about this pixel size.</summary>
@@ -73,8 +98,10 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
 
     private Face? FaceFor(IReadOnlyList<string> patterns)
     {
-        foreach (var pattern in patterns)
+        // By index: asked for every line of every frame, and a list's enumerator is boxed here.
+        for (var i = 0; i < patterns.Count; i++)
         {
+            var pattern = patterns[i];
             if (_faces.TryGetValue(pattern, out var known))
             {
                 if (known is not null) return known;

@@ -625,8 +625,8 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
             return;
         }
         var (font, _) = Fonts.Get(Rendering.Font.Default, text, pixelHeight);
-        var size = Raylib_cs.Raylib.MeasureTextEx(font, text, pixelHeight, 0);
-        Raylib_cs.Raylib.DrawTextEx(font, text, centre - size / 2f, pixelHeight, 0, RaylibBackend.ToRaylib(color));
+        var size = Fonts.Measure(font, text, pixelHeight, 0);
+        Fonts.Draw(font, text, centre - size / 2f, pixelHeight, 0, RaylibBackend.ToRaylib(color));
     }
 
     /// <summary>GPU copies of textures, shared with the canvases' pass.</summary>

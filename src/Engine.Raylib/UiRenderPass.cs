@@ -33,7 +33,10 @@ public sealed class UiRenderPass : IRenderPass
         UiRect? scissor = null;
         try
         {
-            foreach (var (_, list) in ui.BuildDrawLists())
+            var lists = ui.BuildDrawLists();
+            for (var l = 0; l < lists.Count; l++)
+            {
+                var list = lists[l].List;
                 foreach (var command in list.Commands)
                 {
                     if (command.Clip != scissor)
@@ -44,6 +47,7 @@ public sealed class UiRenderPass : IRenderPass
                     if (command.Kind == UiDrawKind.Text) DrawText(command, height);
                     else DrawTriangles(list, command, height);
                 }
+            }
         }
         finally
         {
@@ -65,7 +69,7 @@ public sealed class UiRenderPass : IRenderPass
         Raylib_cs.Raylib.BeginScissorMode(x0, top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private void DrawTriangles(UiDrawList list, UiDrawCommand command, int height)
+    private void DrawTriangles(UiDrawList list, in UiDrawCommand command, int height)
     {
         var textureId = command.Texture is { } t ? Textures.Get(t).Id : Rlgl.GetTextureIdDefault();
         for (var start = 0; start < command.VertexCount; start += Chunk)
@@ -96,12 +100,12 @@ public sealed class UiRenderPass : IRenderPass
         Rlgl.Vertex2f(v.Position.X, height - v.Position.Y);
     }
 
-    private void DrawText(UiDrawCommand command, int height)
+    private void DrawText(in UiDrawCommand command, int height)
     {
         var font = command.Font ?? Rendering.Font.Default;
         var (rf, _) = Fonts.Get(font, command.Text, command.PixelSize);
         // Whole pixels keep glyph edges sharp.
         var position = new Vector2(MathF.Round(command.TopLeft.X), MathF.Round(height - command.TopLeft.Y));
-        Raylib_cs.Raylib.DrawTextEx(rf, command.Text, position, command.PixelSize, 0, RaylibBackend.ToRaylib(command.Color));
+        Fonts.Draw(rf, command.Text, position, command.PixelSize, 0, RaylibBackend.ToRaylib(command.Color));
     }
 }

@@ -1,7 +1,6 @@
 using CleanSlide.Engine.Raylib;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
-using CleanSlide.Game.Platform;
 
 namespace CleanSlide.Window.Tests;
 
@@ -18,14 +17,7 @@ public sealed class LevelSceneWindowTests
     public void Cleaning_a_cell_uncovers_the_floor_in_the_window(int level)
     {
         if (!WindowFixture.HasDisplay) return;
-        GameStatics.ResetAll();
-        var backend = new RaylibBackend(540, 960, "CleanSlide level");
-        using var host = new EngineHost(backend);
-        backend.Open();
-        PlatformSettings.Current = new PlatformSettings { AppId = "com.cleanslide.test" };
-        PlatformObject.Factory = node => node.AddComponent<QmApplicationImp>();
-        _ = PlatformObject.Instance;
-        SampleSound2D.OnKey2Audio = key => ($"Sounds/sfx{key}", false, 0f, 1f);
+        using var host = GameWindow.Open("CleanSlide level", out var backend);
         host.Preferences.SetInt("LevelIndex", level);
         GameManager.getInstance().SkipHomeLayer = true; // straight into play, no home screen over the board
         var probe = new ScreenProbe();

@@ -206,6 +206,46 @@ public sealed class StillFrameWindowTests
         Assert.Equal(0, meter.Bytes);
     }
 
+    [Fact]
+    public void A_mesh_edited_in_place_shows_its_new_colours_and_shape_on_the_next_frame()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        var backend = new RaylibBackend(540, 960, "CleanSlide mesh edits");
+        using var host = new EngineHost(backend);
+        backend.Open();
+        var probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+        var camera = new Node("MainCamera") { LocalPosition = new Vector3(0, 0, -20), Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.OrthographicSize = 5;
+        camera.BackgroundColor = Sky;
+        var mesh = Meshes.Quad();
+        mesh.Colors = Enumerable.Repeat(Red, mesh.VertexCount).ToArray();
+        var quad = Quad("Edited", Vector3.Zero, mesh, new Material("white") { Color = Color.White, Lit = false });
+        void Step() => host.Step(1f / 60f);
+        Color At(Vector3 world)
+        {
+            var p = camera.WorldToScreen(world);
+            return probe.At((int)p.X, (int)p.Y);
+        }
+        var edge = new Vector3(0.8f, 0.8f, 0);
+
+        for (var i = 0; i < 5; i++) Step();
+        Assert.True(Near(Red, At(Vector3.Zero)), $"centre {At(Vector3.Zero)}");
+        Assert.True(Near(Red, At(edge)), $"near the corner {At(edge)}");
+
+        // Same size, new values: the mesh keeps its GPU buffers, which must carry the new ones.
+        mesh.Colors = Enumerable.Repeat(Green, mesh.VertexCount).ToArray();
+        Step();
+        Assert.True(Near(Green, At(Vector3.Zero)), $"after the colour edit {At(Vector3.Zero)}");
+
+        mesh.Vertices = mesh.Vertices.Select(v => v * 0.5f).ToArray();
+        Step();
+        Assert.True(Near(Green, At(Vector3.Zero)), $"centre after the shrink {At(Vector3.Zero)}");
+        Assert.True(Near(Sky, At(edge)), $"near the old corner after the shrink {At(edge)}");
+        backend.Passes.Remove(probe);
+        quad.Destroy();
+    }
+
     private sealed class AllocationMeter(Scene3DPass pass) : IRenderPass
     {
         public long Bytes { get; set; }

@@ -16,7 +16,7 @@ public sealed class Curve
     public float Evaluate(float t)
     {
         if (Keys.Count == 0) return 1f;
-        var (lo, hi, f) = Gradient.Span(Keys.Count, i => Keys[i].Time, t);
+        var (lo, hi, f) = Gradient.Span(Keys, t);
         return Keys[lo].Value + (Keys[hi].Value - Keys[lo].Value) * f;
     }
 }

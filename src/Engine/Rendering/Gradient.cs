@@ -24,26 +24,29 @@ public sealed class Gradient
         var c = Color.White;
         if (ColorKeys.Count > 0)
         {
-            var (lo, hi, f) = Span(ColorKeys.Count, i => ColorKeys[i].Time, t);
+            var (lo, hi, f) = Span(ColorKeys, t);
             c = Color.Lerp(ColorKeys[lo].Color, ColorKeys[hi].Color, f);
         }
         var a = 1f;
         if (AlphaKeys.Count > 0)
         {
-            var (lo, hi, f) = Span(AlphaKeys.Count, i => AlphaKeys[i].Time, t);
+            var (lo, hi, f) = Span(AlphaKeys, t);
             a = AlphaKeys[lo].Alpha + (AlphaKeys[hi].Alpha - AlphaKeys[lo].Alpha) * f;
         }
         return c with { A = a };
     }
 
-    internal static (int Lo, int Hi, float F) Span(int count, Func<int, float> time, float t)
+    // The two keys around t and how far t is between them. Evaluated for every particle of every
+    // frame, so it takes the list itself rather than a delegate.
+    internal static (int Lo, int Hi, float F) Span<T>(List<(float Time, T Value)> keys, float t)
     {
-        if (count == 1 || t <= time(0)) return (0, 0, 0f);
+        var count = keys.Count;
+        if (count == 1 || t <= keys[0].Time) return (0, 0, 0f);
         for (var i = 1; i < count; i++)
         {
-            if (t > time(i)) continue;
-            var t0 = time(i - 1);
-            var span = time(i) - t0;
+            if (t > keys[i].Time) continue;
+            var t0 = keys[i - 1].Time;
+            var span = keys[i].Time - t0;
             return (i - 1, i, span <= 0 ? 1f : (t - t0) / span);
         }
         return (count - 1, count - 1, 0f);

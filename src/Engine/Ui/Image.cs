@@ -59,12 +59,13 @@ public sealed class Image : Graphic
         float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
         if (left + right > r.Width && left + right > 0) { var k = r.Width / (left + right); left *= k; right *= k; }
         if (bottom + top > r.Height && bottom + top > 0) { var k = r.Height / (bottom + top); bottom *= k; top *= k; }
-        float[] xs = [r.X, r.X + left, r.XMax - right, r.XMax];
-        float[] ys = [r.Y, r.Y + bottom, r.YMax - top, r.YMax];
+        // On the stack: sliced images draw every frame.
+        Span<float> xs = stackalloc float[] { r.X, r.X + left, r.XMax - right, r.XMax };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + bottom, r.YMax - top, r.YMax };
         var tw = (float)sprite.Texture.Width;
         var th = (float)sprite.Texture.Height;
-        float[] us = [uvMin.X, uvMin.X + sprite.Border.X / tw, uvMax.X - sprite.Border.Z / tw, uvMax.X];
-        float[] vs = [uvMax.Y, uvMax.Y - sprite.Border.Y / th, uvMin.Y + sprite.Border.W / th, uvMin.Y];
+        Span<float> us = stackalloc float[] { uvMin.X, uvMin.X + sprite.Border.X / tw, uvMax.X - sprite.Border.Z / tw, uvMax.X };
+        Span<float> vs = stackalloc float[] { uvMax.Y, uvMax.Y - sprite.Border.Y / th, uvMin.Y + sprite.Border.W / th, uvMin.Y };
         for (var j = 0; j < 3; j++)
             for (var i = 0; i < 3; i++)
             {
@@ -108,20 +109,24 @@ public sealed class Image : Graphic
         var hw = r.Width / 2;
         var hh = r.Height / 2;
         var c = r.Center;
-        var angles = new List<float> { start };
+        // The start, the corners passed (at most four in one turn) and the end, on the stack.
+        Span<float> angles = stackalloc float[8];
+        var count = 0;
+        angles[count++] = start;
         var cornerAngle = MathF.Atan2(hh, hw);
-        float[] corners = [cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle];
+        Span<float> corners = stackalloc float[] { cornerAngle, MathF.PI - cornerAngle, MathF.PI + cornerAngle, MathF.Tau - cornerAngle };
         for (var turn = -2; turn <= 2; turn++)
             foreach (var k in corners)
             {
                 var t = k + turn * MathF.Tau;
-                if (sweep < 0 ? t < start && t > start + sweep : t > start && t < start + sweep) angles.Add(t);
+                if (count < angles.Length - 1 && (sweep < 0 ? t < start && t > start + sweep : t > start && t < start + sweep)) angles[count++] = t;
             }
-        angles.Add(start + sweep);
+        angles[count++] = start + sweep;
+        angles = angles[..count];
         angles.Sort();
         if (sweep < 0) angles.Reverse();
         var centre = Vertex(list, r, c, uvMin, uvMax, color);
-        for (var i = 0; i + 1 < angles.Count; i++)
+        for (var i = 0; i + 1 < angles.Length; i++)
         {
             var p0 = Boundary(c, hw, hh, angles[i]);
             var p1 = Boundary(c, hw, hh, angles[i + 1]);

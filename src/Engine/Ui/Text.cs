@@ -7,6 +7,9 @@ namespace CleanSlide.Engine.Ui;
 /// <summary>A block of text in the rectangle: font, size in UI units, colour, alignment, wrapping.</summary>
 public sealed class Text : Graphic
 {
+    private (string Value, ITextMetrics Metrics, Font Font, float FontSize, float Width, bool Wrap) _linesKey;
+    private List<string>? _lines;
+
     public Text()
     {
         RaycastTarget = false;
@@ -33,8 +36,17 @@ public sealed class Text : Graphic
     public float LineHeight => FontSize * TextLayout.LineHeightFactor * LineSpacing;
 
     /// <summary>The lines as laid out in the current rectangle.</summary>
-    public List<string> Lines()
-        => TextLayout.Lines(Value, Metrics(), EffectiveFont, FontSize, RectTransform.Rect.Width, Wrap);
+    public IReadOnlyList<string> Lines()
+    {
+        // Laid out again only when something it depends on changed: the text draws every frame.
+        var key = (Value, Metrics: Metrics(), Font: EffectiveFont, FontSize, RectTransform.Rect.Width, Wrap);
+        if (_lines is null || !key.Equals(_linesKey))
+        {
+            TextLayout.Lines(key.Value, key.Metrics, key.Font, key.FontSize, key.Width, key.Wrap, _lines ??= new List<string>());
+            _linesKey = key;
+        }
+        return _lines;
+    }
 
     /// <summary>Width of the widest line without wrapping.</summary>
     public float PreferredWidth

@@ -12,12 +12,36 @@ public static class TextLayout
     public static List<string> Lines(string text, ITextMetrics metrics, Font font, float size, float maxWidth, bool wrap)
     {
         var lines = new List<string>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
-        {
-            if (!wrap || maxWidth <= 0) { lines.Add(paragraph); continue; }
-            WrapParagraph(paragraph, metrics, font, size, maxWidth, lines);
-        }
+        Lines(text, metrics, font, size, maxWidth, wrap, lines);
         return lines;
+    }
+
+    /// <summary>
+    /// Lays the text out into <paramref name="lines"/>, cleared first. A one-line text that needs
+    /// no breaking is its own line, so laying out a changed label allocates nothing.
+    /// </summary>
+    public static void Lines(string text, ITextMetrics metrics, Font font, float size, float maxWidth, bool wrap, List<string> lines)
+    {
+        lines.Clear();
+        if (!text.Contains('\n'))
+        {
+            AddParagraph(text, metrics, font, size, maxWidth, wrap, lines);
+            return;
+        }
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+            AddParagraph(paragraph, metrics, font, size, maxWidth, wrap, lines);
+    }
+
+    private static void AddParagraph(string paragraph, ITextMetrics metrics, Font font, float size, float maxWidth, bool wrap, List<string> lines)
+    {
+        // Without spaces to trim at either end, a paragraph that fits is exactly what wrapping would give.
+        if (!wrap || maxWidth <= 0
+            || (ReferenceEquals(paragraph.Trim(), paragraph) && metrics.MeasureWidth(font, size, paragraph) <= maxWidth))
+        {
+            lines.Add(paragraph);
+            return;
+        }
+        WrapParagraph(paragraph, metrics, font, size, maxWidth, lines);
     }
 
     private static void WrapParagraph(string paragraph, ITextMetrics metrics, Font font, float size, float maxWidth, List<string> lines)

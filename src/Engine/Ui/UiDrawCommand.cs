@@ -8,8 +8,12 @@ namespace CleanSlide.Engine.Ui;
 /// One step of a canvas's drawing, in screen pixels (origin bottom-left, y up). <see cref="Clip"/>
 /// is the screen rectangle outside which nothing shows, or null.
 /// </summary>
-public sealed record UiDrawCommand
+public readonly record struct UiDrawCommand
 {
+    public UiDrawCommand()
+    {
+    }
+
     public UiDrawKind Kind { get; init; }
 
     /// <summary>The graphic that produced it (for tests and debugging).</summary>

@@ -18,13 +18,23 @@ public sealed class UiDrawList
 
     internal Graphic? CurrentSource { get; set; }
 
-    internal Func<Vector3, Vector2> Project { get; set; } = w => new Vector2(w.X, w.Y);
+    /// <summary>The canvas drawn into this list, which places world points on the screen; null: x and y as they are.</summary>
+    internal Canvas? Canvas { get; private set; }
+
+    internal Vector2 Project(Vector3 world) => Canvas?.WorldToScreen(world) ?? new Vector2(world.X, world.Y);
 
     public void Clear()
     {
         Vertices.Clear();
         Commands.Clear();
         CurrentClip = null;
+        CurrentSource = null;
+    }
+
+    internal void Begin(Canvas canvas)
+    {
+        Clear();
+        Canvas = canvas;
     }
 
     /// <summary>Adds a quad given by its screen corners lower-left, upper-left, upper-right, lower-right.</summary>

@@ -16,11 +16,18 @@ public sealed class UiSystem
 
     private readonly List<IPointerRaycaster> _raycasters = new();
     private readonly List<Canvas> _layoutCanvases = new();
+    // Draw lists are rebuilt every frame into the same lists, so a frame allocates nothing.
+    private readonly List<Canvas> _drawCanvases = new();
+    private readonly List<(Canvas Canvas, UiDrawList List)> _drawLists = new();
+    private readonly List<UiDrawList> _listPool = new();
+    private readonly Action<Graphic, float, UiRect?, bool> _populate;
+    private UiDrawList? _populating;
 
     private UiSystem(EngineHost host)
     {
         Host = host;
         Dispatcher = new PointerDispatcher(this);
+        _populate = Populate;
     }
 
     public EngineHost Host { get; }
@@ -87,23 +94,36 @@ public sealed class UiSystem
         Rendering.RenderWorld.StableSort(list, static (a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
     }
 
-    /// <summary>The draw lists of all canvases, in drawing order.</summary>
-    public List<(Canvas Canvas, UiDrawList List)> BuildDrawLists()
+    /// <summary>
+    /// The draw lists of all canvases, in drawing order. The lists belong to the system: the next
+    /// call rebuilds them in place.
+    /// </summary>
+    public IReadOnlyList<(Canvas Canvas, UiDrawList List)> BuildDrawLists()
     {
-        var result = new List<(Canvas, UiDrawList)>();
-        foreach (var canvas in RootCanvases())
+        _drawLists.Clear();
+        CollectRootCanvases(_drawCanvases);
+        for (var i = 0; i < _drawCanvases.Count; i++)
         {
-            var list = new UiDrawList { Project = canvas.WorldToScreen };
-            Walk(canvas, canvas.Node, 1f, null, true, (g, alpha, clip, _) =>
-            {
-                list.CurrentClip = clip;
-                list.CurrentSource = g;
-                try { g.Populate(list, alpha); }
-                catch (Exception e) { Host.Log.Exception(e, $"Drawing {g}"); }
-            });
-            result.Add((canvas, list));
+            var canvas = _drawCanvases[i];
+            if (_listPool.Count == i) _listPool.Add(new UiDrawList());
+            var list = _listPool[i];
+            list.Begin(canvas);
+            _populating = list;
+            Walk(canvas, canvas.Node, 1f, null, true, _populate);
+            _drawLists.Add((canvas, list));
         }
-        return result;
+        _populating = null;
+        _drawCanvases.Clear();
+        return _drawLists;
+    }
+
+    private void Populate(Graphic g, float alpha, UiRect? clip, bool blocks)
+    {
+        var list = _populating!;
+        list.CurrentClip = clip;
+        list.CurrentSource = g;
+        try { g.Populate(list, alpha); }
+        catch (Exception e) { Host.Log.Exception(e, $"Drawing {g}"); }
     }
 
     /// <summary>The front-most raycast-target graphic under the screen point, then the extra raycasters.</summary>
@@ -153,19 +173,22 @@ public sealed class UiSystem
     {
         if (!node.ActiveSelf) return;
         if (!ReferenceEquals(node, canvas.Node) && node.GetComponent<Canvas>() is { IsRoot: true, Enabled: true }) return;
-        foreach (var c in node.Components)
-            if (c is OpacityGroup { Enabled: true } group)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is OpacityGroup { Enabled: true } group)
             {
                 alpha *= group.Alpha;
                 if (!group.BlocksRaycasts) blocks = false;
             }
-        foreach (var c in node.Components)
-            if (c is Graphic { Enabled: true } g) visit(g, alpha, clip, blocks);
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true } g) visit(g, alpha, clip, blocks);
         if (node.GetComponent<RectMask>() is { Enabled: true } && node.GetComponent<RectTransform>() is { } rect)
         {
             var r = rect.ScreenRect;
             clip = clip is { } outer ? outer.Intersect(r) : r;
         }
-        foreach (var child in node.Children.ToArray()) Walk(canvas, child, alpha, clip, blocks, visit);
+        // By index: a graphic that adds or removes children while it draws is seen next frame.
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Walk(canvas, children[i], alpha, clip, blocks, visit);
     }
 }

@@ -147,4 +147,27 @@ public sealed class DrawListTests
         Assert.Equal(new Vector2(x, top - 2), line.TopLeft);
         Assert.Equal(20, line.PixelSize);
     }
+
+    [Fact]
+    public void A_text_is_laid_out_again_after_each_change_it_depends_on()
+    {
+        using var t = new TestHost();
+        var rect = UiFixture.Rect(UiFixture.ScreenCanvas().Node, "Label", new Vector2(80, 100));
+        var text = rect.Node.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Value = "one two three";
+        string[] Lines() => Draw(t).Commands.Select(c => c.Text).ToArray();
+
+        Assert.Equal(["one two", "three"], Lines());
+        rect.SizeDelta = new Vector2(500, 100);
+        Assert.Equal(["one two three"], Lines());
+        text.FontSize = 80;
+        Assert.Equal(["one two", "three"], Lines());
+        text.Wrap = false;
+        Assert.Equal(["one two three"], Lines());
+        text.Value = "first\nsecond";
+        Assert.Equal(["first", "second"], Lines());
+        // A frame with nothing changed draws the same lines.
+        Assert.Equal(["first", "second"], Lines());
+    }
 }

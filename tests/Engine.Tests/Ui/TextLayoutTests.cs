@@ -14,6 +14,18 @@ public sealed class TextLayoutTests
     [InlineData("abcdefghij", 50f, true, new[] { "abcd", "efgh", "ij" })]
     [InlineData("清洁机器人每日奖励", 60f, true, new[] { "清洁机", "器人每", "日奖励" })]
     [InlineData("Go 清洁", 50f, true, new[] { "Go 清", "洁" })]
+    [InlineData("  padded  ", 500f, true, new[] { "padded" })]
+    [InlineData("fits", 500f, true, new[] { "fits" })]
+    [InlineData("first\r\nsecond", 0f, false, new[] { "first", "second" })]
     public void Lines_break_at_spaces_between_CJK_characters_and_inside_long_words(string text, float width, bool wrap, string[] expected)
         => Assert.Equal(expected, TextLayout.Lines(text, new FixedTextMetrics(), Font.Default, 20, width, wrap));
+
+    [Fact]
+    public void A_line_that_fits_is_the_text_itself_in_the_reused_list()
+    {
+        var lines = new List<string> { "stale" };
+        var text = "Level 12";
+        TextLayout.Lines(text, new FixedTextMetrics(), Font.Default, 20, 500, true, lines);
+        Assert.Same(text, Assert.Single(lines));
+    }
 }
