@@ -9,6 +9,8 @@ namespace CleanSlide.Engine.Ui;
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    private readonly List<RectTransform> _children = new();
+
     /// <summary>Inner margins: left, bottom, right, top.</summary>
     public Vector4 Padding { get; set; }
 
@@ -22,12 +24,15 @@ public abstract class LayoutGroup : Component
     /// <summary>Places the children; run by the layout pass before the children's own layout.</summary>
     public abstract void Arrange();
 
+    /// <summary>The active children with a rectangle, in order; the list is refilled by the next call.</summary>
     protected List<RectTransform> Children()
     {
-        var list = new List<RectTransform>();
-        foreach (var child in Node.Children)
-            if (child.ActiveSelf && child.GetComponent<RectTransform>() is { } rect) list.Add(rect);
-        return list;
+        // Arranged every frame: one list per group, and no enumerator to box.
+        _children.Clear();
+        var nodes = Node.Children;
+        for (var i = 0; i < nodes.Count; i++)
+            if (nodes[i].ActiveSelf && nodes[i].GetComponent<RectTransform>() is { } rect) _children.Add(rect);
+        return _children;
     }
 
     /// <summary>The inner rectangle of the group (its own space, relative to its pivot).</summary>

@@ -5,6 +5,8 @@ namespace CleanSlide.Engine.Ui;
 /// <summary>Children in one row or column with spacing between them.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup
 {
+    private readonly List<Vector2> _sizes = new();
+
     public float Spacing { get; set; }
 
     /// <summary>Stretches children across the group (height of a row, width of a column).</summary>
@@ -17,14 +19,18 @@ public abstract class LinearLayoutGroup : LayoutGroup
         var children = Children();
         if (children.Count == 0) return;
         var inner = Inner();
-        var sizes = children.Select(c =>
+        // Arranged every frame: the sizes go into a list the group keeps.
+        var sizes = _sizes;
+        sizes.Clear();
+        float along = Spacing * (children.Count - 1), across = float.MinValue;
+        foreach (var c in children)
         {
             var s = c.Size;
             if (ExpandAcross) s = Vertical ? s with { X = inner.Width } : s with { Y = inner.Height };
-            return s;
-        }).ToList();
-        var along = sizes.Sum(s => Vertical ? s.Y : s.X) + Spacing * (children.Count - 1);
-        var across = sizes.Max(s => Vertical ? s.X : s.Y);
+            sizes.Add(s);
+            along += Vertical ? s.Y : s.X;
+            across = MathF.Max(across, Vertical ? s.X : s.Y);
+        }
         var topLeft = AlignedTopLeft(Vertical ? new Vector2(across, along) : new Vector2(along, across));
         var cursor = 0f;
         for (var i = 0; i < children.Count; i++)

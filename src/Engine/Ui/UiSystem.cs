@@ -22,12 +22,20 @@ public sealed class UiSystem
     private readonly List<UiDrawList> _listPool = new();
     private readonly Action<Graphic, float, UiRect?, bool> _populate;
     private UiDrawList? _populating;
+    private readonly List<Canvas> _hitCanvases = new();
+    private readonly List<(Graphic Graphic, UiRect? Clip)> _hits = new();
+    private readonly List<IPointerRaycaster> _hitRaycasters = new();
+    private readonly Action<Graphic, float, UiRect?, bool> _collectHit;
 
     private UiSystem(EngineHost host)
     {
         Host = host;
         Dispatcher = new PointerDispatcher(this);
         _populate = Populate;
+        _collectHit = (g, _, clip, blocks) =>
+        {
+            if (blocks && g.RaycastTarget) _hits.Add((g, clip));
+        };
     }
 
     public EngineHost Host { get; }
@@ -129,22 +137,22 @@ public sealed class UiSystem
     /// <summary>The front-most raycast-target graphic under the screen point, then the extra raycasters.</summary>
     public Node? Raycast(Vector2 screen)
     {
-        var canvases = RootCanvases();
-        for (var i = canvases.Count - 1; i >= 0; i--)
+        // Asked every frame of a drag: the lists are the system's own.
+        CollectRootCanvases(_hitCanvases);
+        for (var i = _hitCanvases.Count - 1; i >= 0; i--)
         {
-            var hits = new List<(Graphic Graphic, UiRect? Clip)>();
-            Walk(canvases[i], canvases[i].Node, 1f, null, true, (g, _, clip, blocks) =>
+            _hits.Clear();
+            Walk(_hitCanvases[i], _hitCanvases[i].Node, 1f, null, true, _collectHit);
+            for (var h = _hits.Count - 1; h >= 0; h--)
             {
-                if (blocks && g.RaycastTarget) hits.Add((g, clip));
-            });
-            for (var h = hits.Count - 1; h >= 0; h--)
-            {
-                var (g, clip) = hits[h];
+                var (g, clip) = _hits[h];
                 if (clip is { } c && !c.Contains(screen)) continue;
                 if (g.RectTransform.ScreenToLocal(screen, out var local) && g.HitTest(local)) return g.Node;
             }
         }
-        foreach (var raycaster in _raycasters.ToArray())
+        _hitRaycasters.Clear();
+        _hitRaycasters.AddRange(_raycasters);
+        foreach (var raycaster in _hitRaycasters)
         {
             try
             {
