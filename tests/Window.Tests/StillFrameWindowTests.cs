@@ -23,18 +23,10 @@ public sealed class StillFrameWindowTests
     public void Changes_made_while_the_screen_is_still_show_on_the_next_frame()
     {
         if (!WindowFixture.HasDisplay) return;
-        var backend = new RaylibBackend(540, 960, "CleanSlide still frames");
-        using var host = new EngineHost(backend);
-        backend.Open();
-        var probe = new ScreenProbe();
-        backend.Passes.Add(probe);
+        using var host = OpenProbed("CleanSlide still frames", out var backend, out var probe);
         var s = BuildScene();
         void Step() => host.Step(1f / 60f);
-        Color At(Vector3 world)
-        {
-            var p = s.Camera.WorldToScreen(world);
-            return probe.At((int)p.X, (int)p.Y);
-        }
+        Color At(Vector3 world) => PixelAt(probe, s.Camera, world);
 
         for (var i = 0; i < 5; i++) Step();
         Assert.True(Near(Red, At(s.Left.Position)), $"left quad {At(s.Left.Position)}");
@@ -100,11 +92,7 @@ public sealed class StillFrameWindowTests
     public void Frames_before_any_camera_show_the_clear_colour_and_the_first_camera_shows_its_scene()
     {
         if (!WindowFixture.HasDisplay) return;
-        var backend = new RaylibBackend(540, 960, "CleanSlide still frames") { ClearColor = Yellow };
-        using var host = new EngineHost(backend);
-        backend.Open();
-        var probe = new ScreenProbe();
-        backend.Passes.Add(probe);
+        using var host = OpenProbed("CleanSlide still frames", out var backend, out var probe, Yellow);
 
         // The 3D image is made and drawn empty on these frames, a step at a time.
         for (var i = 0; i < 12; i++)
@@ -126,11 +114,7 @@ public sealed class StillFrameWindowTests
     public void The_shadow_texture_is_drawn_again_only_when_a_caster_moves()
     {
         if (!WindowFixture.HasDisplay) return;
-        var backend = new RaylibBackend(540, 960, "CleanSlide still frames");
-        using var host = new EngineHost(backend);
-        backend.Open();
-        var probe = new ScreenProbe();
-        backend.Passes.Add(probe);
+        using var host = OpenProbed("CleanSlide still frames", out var backend, out var probe);
         var s = BuildScene();
         const int casterLayer = 8;
         s.Camera.CullingMask = ~(1 << casterLayer);
@@ -151,11 +135,7 @@ public sealed class StillFrameWindowTests
         projector.IgnoreLayers = 1 << casterLayer;
         projector.Texture = shadowCamera.TargetTexture;
         projector.ShadowColor = new Color(0, 0, 0, 0.5f);
-        Color At(Vector3 world)
-        {
-            var p = s.Camera.WorldToScreen(world);
-            return probe.At((int)p.X, (int)p.Y);
-        }
+        Color At(Vector3 world) => PixelAt(probe, s.Camera, world);
 
         for (var i = 0; i < 5; i++) host.Step(1f / 60f);
         var draws = backend.Scene3D.TargetDraws;
@@ -210,11 +190,7 @@ public sealed class StillFrameWindowTests
     public void A_mesh_edited_in_place_shows_its_new_colours_and_shape_on_the_next_frame()
     {
         if (!WindowFixture.HasDisplay) return;
-        var backend = new RaylibBackend(540, 960, "CleanSlide mesh edits");
-        using var host = new EngineHost(backend);
-        backend.Open();
-        var probe = new ScreenProbe();
-        backend.Passes.Add(probe);
+        using var host = OpenProbed("CleanSlide mesh edits", out var backend, out var probe);
         var camera = new Node("MainCamera") { LocalPosition = new Vector3(0, 0, -20), Tag = "MainCamera" }.AddComponent<Camera>();
         camera.OrthographicSize = 5;
         camera.BackgroundColor = Sky;
@@ -222,11 +198,7 @@ public sealed class StillFrameWindowTests
         mesh.Colors = Enumerable.Repeat(Red, mesh.VertexCount).ToArray();
         var quad = Quad("Edited", Vector3.Zero, mesh, new Material("white") { Color = Color.White, Lit = false });
         void Step() => host.Step(1f / 60f);
-        Color At(Vector3 world)
-        {
-            var p = camera.WorldToScreen(world);
-            return probe.At((int)p.X, (int)p.Y);
-        }
+        Color At(Vector3 world) => PixelAt(probe, camera, world);
         var edge = new Vector3(0.8f, 0.8f, 0);
 
         for (var i = 0; i < 5; i++) Step();
@@ -256,6 +228,24 @@ public sealed class StillFrameWindowTests
             pass.Draw(host, backend);
             Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+    }
+
+    // A window with a probe that reads back what each frame showed.
+    private static EngineHost OpenProbed(string title, out RaylibBackend backend, out ScreenProbe probe, Color? clear = null)
+    {
+        backend = new RaylibBackend(540, 960, title);
+        if (clear is { } colour) backend.ClearColor = colour;
+        var host = new EngineHost(backend);
+        backend.Open();
+        probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+        return host;
+    }
+
+    private static Color PixelAt(ScreenProbe probe, Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreen(world);
+        return probe.At((int)p.X, (int)p.Y);
     }
 
     private static void AssertStill(RaylibBackend backend, Action step, string what)
