@@ -32,10 +32,7 @@ public sealed class UiSystem
         Host = host;
         Dispatcher = new PointerDispatcher(this);
         _populate = Populate;
-        _collectHit = (g, _, clip, blocks) =>
-        {
-            if (blocks && g.RaycastTarget) _hits.Add((g, clip));
-        };
+        _collectHit = CollectHit;
     }
 
     public EngineHost Host { get; }
@@ -137,7 +134,22 @@ public sealed class UiSystem
     /// <summary>The front-most raycast-target graphic under the screen point, then the extra raycasters.</summary>
     public Node? Raycast(Vector2 screen)
     {
-        // Asked every frame of a drag: the lists are the system's own.
+        // Asked every frame of a drag: the lists are the system's own, and let go of what they
+        // held once it answers.
+        try
+        {
+            return RaycastCanvases(screen) ?? RaycastOthers(screen);
+        }
+        finally
+        {
+            _hitCanvases.Clear();
+            _hits.Clear();
+            _hitRaycasters.Clear();
+        }
+    }
+
+    private Node? RaycastCanvases(Vector2 screen)
+    {
         CollectRootCanvases(_hitCanvases);
         for (var i = _hitCanvases.Count - 1; i >= 0; i--)
         {
@@ -150,7 +162,11 @@ public sealed class UiSystem
                 if (g.RectTransform.ScreenToLocal(screen, out var local) && g.HitTest(local)) return g.Node;
             }
         }
-        _hitRaycasters.Clear();
+        return null;
+    }
+
+    private Node? RaycastOthers(Vector2 screen)
+    {
         _hitRaycasters.AddRange(_raycasters);
         foreach (var raycaster in _hitRaycasters)
         {
@@ -161,6 +177,11 @@ public sealed class UiSystem
             catch (Exception e) { Host.Log.Exception(e, $"Raycaster {raycaster.GetType().Name}"); }
         }
         return null;
+    }
+
+    private void CollectHit(Graphic g, float alpha, UiRect? clip, bool blocks)
+    {
+        if (blocks && g.RaycastTarget) _hits.Add((g, clip));
     }
 
     private static void LayoutNode(Node node)
