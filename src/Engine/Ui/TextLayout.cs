@@ -3,11 +3,17 @@ using CleanSlide.Engine.Rendering;
 
 namespace CleanSlide.Engine.Ui;
 
-/// <summary>Splits text into lines: at newlines, and, when wrapping, at spaces or between CJK characters.</summary>
+/// <summary>
+/// Splits text into lines: at newlines, and, when wrapping, at spaces or between CJK characters; a
+/// word wider than the line breaks after a path separator ('/' or '\') where one fits, else
+/// between characters.
+/// </summary>
 public static class TextLayout
 {
     /// <summary>Line height as a multiple of the glyph size, before the text's line spacing.</summary>
     public const float LineHeightFactor = 1.2f;
+
+    private const string PathSeparators = "/\\";
 
     public static List<string> Lines(string text, ITextMetrics metrics, Font font, float size, float maxWidth, bool wrap)
     {
@@ -65,23 +71,36 @@ public static class TextLayout
         lines.Add(line.ToString().TrimEnd());
     }
 
-    // A word wider than the line is cut between characters.
+    // A word wider than the line (a path, mostly) is cut after its last separator that fits, so
+    // folders stay whole; only a stretch with no separator that fits is cut between characters.
     private static void BreakLongWord(StringBuilder line, ITextMetrics metrics, Font font, float size, float maxWidth, List<string> lines)
     {
-        var text = line.ToString();
+        var rest = line.ToString();
         line.Clear();
-        var current = new StringBuilder();
+        while (true)
+        {
+            var fit = FittingLength(rest, metrics, font, size, maxWidth);
+            if (fit >= rest.Length) break;
+            // A separator that begins the stretch would stand alone on its line.
+            var cut = rest.AsSpan(0, fit).LastIndexOfAny(PathSeparators) + 1;
+            if (cut <= 1) cut = fit;
+            lines.Add(rest[..cut]);
+            rest = rest[cut..];
+        }
+        line.Append(rest);
+    }
+
+    // Characters of the longest start of the text that fits, whole runes, at least one.
+    private static int FittingLength(string text, ITextMetrics metrics, Font font, float size, float maxWidth)
+    {
+        var fit = 0;
         foreach (var rune in text.EnumerateRunes())
         {
-            var next = current.ToString() + rune;
-            if (current.Length > 0 && metrics.MeasureWidth(font, size, next) > maxWidth)
-            {
-                lines.Add(current.ToString());
-                current.Clear();
-            }
-            current.Append(rune.ToString());
+            var next = fit + rune.Utf16SequenceLength;
+            if (fit > 0 && metrics.MeasureWidth(font, size, text[..next]) > maxWidth) break;
+            fit = next;
         }
-        line.Append(current);
+        return fit;
     }
 
     private static IEnumerable<string> Tokens(string text)

@@ -20,6 +20,17 @@ public sealed class TextLayoutTests
     public void Lines_break_at_spaces_between_CJK_characters_and_inside_long_words(string text, float width, bool wrap, string[] expected)
         => Assert.Equal(expected, TextLayout.Lines(text, new FixedTextMetrics(), Font.Default, 20, width, wrap));
 
+    // Ten Latin characters to a line at width 110.
+    [Theory]
+    [InlineData("/usr/local/share/levels", new[] { "/usr/", "local/", "share/", "levels" })]
+    [InlineData(@"C:\Games\Slide\levels", new[] { @"C:\Games\", @"Slide\", "levels" })]
+    [InlineData("in /tmp/levels/here nor", new[] { "in", "/tmp/", "levels/", "here nor" })]
+    [InlineData("/a-long-folder-name", new[] { "/a-long-fo", "lder-name" })]
+    [InlineData("/ab/a-long-folder-name", new[] { "/ab/", "a-long-fol", "der-name" })]
+    [InlineData("abcdefghijklmnopqrstuvw", new[] { "abcdefghij", "klmnopqrst", "uvw" })]
+    public void A_word_wider_than_the_line_breaks_after_a_path_separator_that_fits_else_between_characters(string text, string[] expected)
+        => Assert.Equal(expected, TextLayout.Lines(text, new FixedTextMetrics(), Font.Default, 20, 110, true));
+
     [Fact]
     public void A_line_that_fits_is_the_text_itself_in_the_reused_list()
     {

@@ -5,7 +5,8 @@ namespace CleanSlide.Game.Framework;
 /// <summary>
 /// The one toast: a short message over the screen that stays two seconds and fades out. Lives from
 /// the first <see cref="Show"/> until its fade-out ends or its scene unloads; a Show while it is
-/// up reuses it and pushes the fade-out back.
+/// up reuses it and pushes the fade-out back. Its box grows with the lines of its text and keeps
+/// its centre; it is never lower than the template made it.
 /// </summary>
 public sealed class Tips : Component
 {
@@ -26,6 +27,8 @@ public sealed class Tips : Component
     private Image? mBG2_Image;
     private Node? mText;
     private Text? mText_Text;
+    private float mMinHeight;
+    private float mTextPadding;
 
     public Node? ccTips => NodeReference.Get(ref mTips, Node, Node.Name);
     public OpacityGroup? ccTips_OpacityGroup => NodeReference.Get(ref mTips_OpacityGroup, ccTips, Node.Name);
@@ -54,6 +57,15 @@ public sealed class Tips : Component
         tips.Refresh(text, posY, type);
     }
 
+    protected override void OnCreate()
+    {
+        // The template's box and the label's inset in it: the height a short text gets, and the
+        // margin a longer one keeps above and below its lines.
+        if (Node.GetComponent<RectTransform>() is not { } box) return;
+        mMinHeight = box.Size.Y;
+        mTextPadding = ccText_Text is { } label ? box.Size.Y - label.RectTransform.Size.Y : 0f;
+    }
+
     private OpacityGroup Group => ccTips_OpacityGroup ?? AddComponent<OpacityGroup>();
 
     private void Refresh(string text, float posY, int type)
@@ -64,7 +76,19 @@ public sealed class Tips : Component
         Tween.KillTarget(group);
         group.TweenAlpha(1f, FadeInSeconds).SetUnscaled().SetId(group);
         Node.LocalPosition = new Vector3(0f, posY, 0f);
-        if (ccText_Text is { } label) label.Value = text;
+        if (ccText_Text is { } label)
+        {
+            label.Value = text;
+            FitHeight(label);
+        }
         group.TweenAlpha(0f, FadeOutSeconds).SetDelay(StaySeconds).SetUnscaled().SetId(group).OnComplete(() => Node.Destroy());
+    }
+
+    // The label's width does not follow the box's height, so its lines are laid out once here.
+    private void FitHeight(Text label)
+    {
+        if (Node.GetComponent<RectTransform>() is not { } box) return;
+        var height = MathF.Max(mMinHeight, label.PreferredHeight + mTextPadding);
+        if (box.Size.Y != height) box.SetSize(new Vector2(box.Size.X, height));
     }
 }

@@ -49,6 +49,36 @@ public sealed class TipsTests
         Assert.Equal("Canvas", toast.Node.Parent!.Name);
     }
 
+    // Headless metrics: 33 Latin characters to a line of the label. The template's box is 150
+    // high, the label 15 in from its top and bottom.
+    [Theory]
+    [InlineData("Not enough diamonds", 1)]
+    [InlineData("Level not opened: there is no level \"x\" among the shipped levels, nor in the saved ones", 3)]
+    [InlineData("Level not opened: there is no level \"x\" in /home/player/.local/share/CleanSlide/levels nor among the shipped levels", 5)]
+    public void The_box_holds_every_line_of_its_text_and_keeps_its_centre(string text, int lineCount)
+    {
+        using var t = Screen();
+        Tips.Show(text, 120, 1);
+        var toast = Tips.Current!;
+        var box = toast.Node.GetComponent<RectTransform>()!;
+        var label = toast.ccText_Text!;
+        t.Step();
+
+        Assert.Equal(lineCount, label.Lines().Count);
+        Assert.True(label.PreferredHeight <= label.RectTransform.Rect.Height, $"{lineCount} lines need {label.PreferredHeight}, the label has {label.RectTransform.Rect.Height}");
+        Assert.Equal(MathF.Max(150f, label.PreferredHeight + 30f), box.Rect.Height, 3);
+        var outer = box.ScreenRect;
+        var drawn = label.RectTransform.ScreenRect;
+        Assert.True(outer.Contains(new Vector2(drawn.X, drawn.Y)) && outer.Contains(new Vector2(drawn.XMax, drawn.YMax)), $"label {drawn} lies outside the box {outer}");
+        Assert.Equal(new Vector3(0, 120, 0), box.Node.LocalPosition);
+        Assert.Equal(0f, box.Rect.Center.Y, 3);
+
+        // The same toast shown again with a short text is back to its own height.
+        Tips.Show("short", 120, 1);
+        Assert.Same(toast, Tips.Current);
+        Assert.Equal(150f, box.Rect.Height, 3);
+    }
+
     [Fact]
     public void Toast_runs_on_unscaled_time_and_lets_clicks_through()
     {
