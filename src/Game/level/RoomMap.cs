@@ -203,7 +203,7 @@ public sealed class RoomMap : Component
         if (mRobot.Alive() is null && block.IsRobot)
         {
             mRobot = block;
-            var root = QmUtils.CreateNode("RobotRoot", block.Node);
+            var root = QmUtils.CreateNode(RobotBody.RootName, block.Node);
             QmUtils.SetLayer(root, ShadowLayer);
             root.LocalPosition = new Vector3(0, 0, 0.0001f);
             var body = NewBlock(RoomBlock.Type.blockStart1, root);
@@ -214,7 +214,7 @@ public sealed class RoomMap : Component
             body.Node.LocalPosition = Vector3.Zero;
             body.SetMesh();
             body.IsEditorMode = isEditor;
-            body.Node.Name = "RobotObj";
+            body.Node.Name = RobotBody.BodyName;
         }
         return block;
     }
