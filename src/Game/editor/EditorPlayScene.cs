@@ -95,7 +95,12 @@ public sealed class EditorPlayScene : SceneBase
         mMapGridItems = new RoomBlock?[w, h];
         board.RefreshGirdInfos(mMapGridInfos, mMapGridItems);
         mRobot = board.mRobot;
-        mRobot?.RefreshBodyTexture(EditorTextures.RobotTexture);
+        if (mRobot is { } robot)
+        {
+            robot.RefreshBodyTexture(EditorTextures.RobotTexture);
+            // The body inside the start block is what the designer sees; it wears the same skin.
+            RobotBody.Dress(robot, EditorTextures.RobotTexture);
+        }
         WireButtons();
         HideExtras();
     }

@@ -17,6 +17,9 @@ public static class LevelSolver
 
     private static readonly (int dx, int dy)[] sDirs = { (0, 1), (0, -1), (-1, 0), (1, 0) };
 
+    /// <summary>The board direction of a swipe: one cell along x or y.</summary>
+    public static Vector2 Step(Dir dir) => new(sDirs[(int)dir].dx, sDirs[(int)dir].dy);
+
     public static Result Solve(LevelGrid grid, bool isDiamondLevel, int maxStates = 2_000_000)
     {
         var board = new Board(grid, isDiamondLevel);

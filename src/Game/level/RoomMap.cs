@@ -203,15 +203,18 @@ public sealed class RoomMap : Component
         if (mRobot.Alive() is null && block.IsRobot)
         {
             mRobot = block;
-            var root = QmUtils.CreateNode("RobotRoot", block.Node);
+            var root = QmUtils.CreateNode(RobotBody.RootName, block.Node);
             QmUtils.SetLayer(root, ShadowLayer);
             root.LocalPosition = new Vector3(0, 0, 0.0001f);
             var body = NewBlock(RoomBlock.Type.blockStart1, root);
             QmUtils.SetLayer(body.Node, ShadowLayer);
+            // A new block keeps its world placement, so without this the body would shrink by the
+            // scale its parents were left at by the last board (a level change resizes the board).
+            body.Node.LocalScale = Vector3.One;
             body.Node.LocalPosition = Vector3.Zero;
             body.SetMesh();
             body.IsEditorMode = isEditor;
-            body.Node.Name = "RobotObj";
+            body.Node.Name = RobotBody.BodyName;
         }
         return block;
     }

@@ -67,6 +67,17 @@ public sealed class EditorPlayTests
     }
 
     [Fact]
+    public void The_robot_body_inside_the_start_block_wears_the_robot_texture()
+    {
+        using var p = new PlayBench(Level(3, 3, Block(0, 1, 1)));
+        var body = RobotBody.Of(p.Scene.mRobot!)!;
+        Assert.Equal(EditorTextures.RobotTexture, body.TextureName);
+        Assert.True(body.meshRenderer!.Enabled);
+        Assert.Same(EditorTextures.Load(EditorTextures.RobotTexture), body.meshRenderer.Material!.Texture);
+        Assert.Empty(p.G.Log.OfLevel(LogLevel.Error));
+    }
+
+    [Fact]
     public void The_board_casts_the_scene_shadow()
     {
         using var p = new PlayBench(null);

@@ -127,6 +127,19 @@ public sealed class RoomMapTests
         Assert.Equal(GridInfo.Dirty, infos[2, 2]);
     }
 
+    /// <summary>The last board's fit is still on the parent when the next board is built.</summary>
+    [Fact]
+    public void A_board_built_under_a_scaled_parent_gives_the_robot_body_the_size_of_its_cell()
+    {
+        using var t = new GameTestHost();
+        var parent = new Node("__MapNode") { LocalScale = new Vector3(1.8333f) };
+        var map = RoomMap.CreateByJson(parent, Doc(LevelDoc(3, 3, Robot(1, 1))), null, false, "Levels/test");
+        parent.LocalScale = new Vector3(0.6f);
+        var body = map.mRobot!.Node.FindPath("RobotRoot/RobotObj")!;
+        Assert.Equal(Vector3.One, body.LocalScale);
+        Assert.Equal(map.mRobot.Node.LossyScale, body.LossyScale);
+    }
+
     [Fact]
     public void A_diamond_keeps_its_tilt_and_carries_its_gem_and_sparkle()
     {

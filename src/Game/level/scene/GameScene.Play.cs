@@ -34,7 +34,7 @@ public sealed partial class GameScene
         if (IsMoving || IsFinish || mRobot.Alive() is not { } robot || map.Alive() is null) return;
         MovePos.Clear();
         var start = new Vector2(robot.Node.LocalPosition.X, robot.Node.LocalPosition.Y);
-        var bodyNode = QmUtils.FindNodeByNameInAllChildren(robot.Node, "RobotObj");
+        var bodyNode = RobotBody.Of(robot)?.Node;
         var e = bodyNode?.LocalEulerAngles ?? Vector3.Zero;
         var dir = SwipeRule.Direction(new Vector2(d.X, d.Y));
         if (dir == Vector2.Zero) return;

@@ -267,8 +267,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
         if (mRobot.Alive() is not { } robot) return;
         foreach (var name in new[] { "particle", "tailObj", "tailPar" })
             QmUtils.FindNodeByName(robot.Node, name)?.Destroy();
-        var root = QmUtils.FindNodeByNameInAllChildren(robot.Node, "RobotRoot");
-        var body = QmUtils.FindComponent<RoomBlock>(root, "RobotObj");
+        var root = RobotBody.Root(robot);
         var index = Robot.GetUseIdx() + 1;
         var row = RobotTemplate.Tem(index) ?? throw new InvalidOperationException($"RobotTemplate: no row {index} for the equipped robot");
         if (root is not null) root.LocalEulerAngles = new Vector3(0, 0, row.RotateZ);
@@ -277,12 +276,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
             if (robot.meshRenderer is { } r) r.Enabled = true;
             robot.meshName = row.mesh;
             robot.RefreshBodyTexture("");
-            if (body is not null)
-            {
-                if (body.meshRenderer is { } br) br.Enabled = true;
-                body.meshName = row.mesh;
-                body.RefreshBodyTexture(row.showSrc);
-            }
+            RobotBody.Dress(robot, row.showSrc, row.mesh);
             QmUtils.Instantiate(TrailTemplate, robot.Node).Name = "tailObj";
         }
         else if (row.showType == 1)
@@ -291,7 +285,7 @@ public sealed partial class GameScene : SceneBase, IGameScene
             var fx = QmUtils.Instantiate(RobotEffectFolder + row.showSrc, robot.Node);
             fx.Name = "particle";
             fx.LocalScale = Vector3.One * row.particleScale;
-            if (body?.meshRenderer is { } br) br.Enabled = false;
+            if (RobotBody.Of(robot)?.meshRenderer is { } br) br.Enabled = false;
         }
         QmUtils.Instantiate(TailEffect, robot.Node).Name = "tailPar";
     }

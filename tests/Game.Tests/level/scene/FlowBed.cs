@@ -63,13 +63,7 @@ internal sealed class FlowBed : IDisposable
     /// <summary>One swipe over the board in a direction, then time for the slide to end.</summary>
     public void Swipe(LevelSolver.Dir dir)
     {
-        var d = dir switch
-        {
-            LevelSolver.Dir.Up => new Vector2(0, 1),
-            LevelSolver.Dir.Down => new Vector2(0, -1),
-            LevelSolver.Dir.Left => new Vector2(-1, 0),
-            _ => new Vector2(1, 0),
-        };
+        var d = LevelSolver.Step(dir);
         var from = new Vector2(270, 480);
         var to = from + d * 90f;
         G.T.PointerDown(from);
