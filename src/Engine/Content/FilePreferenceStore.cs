@@ -12,11 +12,19 @@ namespace CleanSlide.Engine.Content;
 public sealed class FilePreferenceStore : PreferenceValues
 {
     private readonly Logger? _log;
+    private readonly Func<string, FileStream> _createFile;
 
-    public FilePreferenceStore(string path, Logger? log = null)
+    /// <param name="path">The preference file.</param>
+    /// <param name="log">Where load problems are reported; a failing save throws to its caller.</param>
+    /// <param name="createFile">
+    /// Creates the temp file a save writes, replacing any there; tests pass one that fails like a
+    /// full disk.
+    /// </param>
+    public FilePreferenceStore(string path, Logger? log = null, Func<string, FileStream>? createFile = null)
     {
         FilePath = Path.GetFullPath(path);
         _log = log;
+        _createFile = createFile ?? (static p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None));
         Load();
     }
 
@@ -24,25 +32,36 @@ public sealed class FilePreferenceStore : PreferenceValues
 
     public string BackupPath => FilePath + ".bak";
 
+    /// <summary>Writes pending values; a failure throws, leaves the files as they were and keeps the values pending.</summary>
     public override void Flush()
     {
         if (!IsDirty) return;
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var backupTemp = BackupPath + ".tmp";
+        try
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                ToJson().WriteTo(writer);
-            stream.Flush(flushToDisk: true);
+            using (var stream = _createFile(temp))
+            {
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                    ToJson().WriteTo(writer);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(FilePath))
+            {
+                // The backup is replaced atomically too, so it is always a whole file.
+                File.Copy(FilePath, backupTemp, overwrite: true);
+                File.Move(backupTemp, BackupPath, overwrite: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
         }
-        if (File.Exists(FilePath))
+        catch
         {
-            // The backup is replaced atomically too, so it is always a whole file.
-            var backupTemp = BackupPath + ".tmp";
-            File.Copy(FilePath, backupTemp, overwrite: true);
-            File.Move(backupTemp, BackupPath, overwrite: true);
+            // A half-written temp file is of no use to anyone; the next try writes a fresh one.
+            DeleteQuietly(temp);
+            DeleteQuietly(backupTemp);
+            throw;
         }
-        File.Move(temp, FilePath, overwrite: true);
         base.Flush();
     }
 
@@ -76,6 +95,13 @@ public sealed class FilePreferenceStore : PreferenceValues
         {
             _log?.Error($"Preferences: {FilePath} is unreadable and was kept as {aside}; no backup, starting empty");
         }
+    }
+
+    // The failure of the save itself is what the caller reports; a delete that fails beside it adds nothing.
+    private static void DeleteQuietly(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static bool TryRead(string path, out JsonObject? obj)

@@ -25,6 +25,6 @@ public static class Prefs
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Saves now instead of at the end of the frame.</summary>
-    public static void Save() => Store.Flush();
+    /// <summary>Saves now instead of at the end of the frame (at the next try while saves are failing).</summary>
+    public static void Save() => EngineHost.Current.SavePreferences();
 }

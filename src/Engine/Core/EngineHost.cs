@@ -17,6 +17,7 @@ public sealed class EngineHost : IDisposable
 
     private readonly List<(EngineObject Target, double Due)> _delayedDestroys = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly PreferenceSaver _saver;
     private IInputReceiver[] _inputReceivers = Array.Empty<IInputReceiver>();
     private bool _hasFocus = true;
     private bool _quitting;
@@ -27,6 +28,7 @@ public sealed class EngineHost : IDisposable
         Backend = backend;
         Time = new TimeState();
         Log = new Logger();
+        _saver = new PreferenceSaver(Log);
         Components = new ComponentRegistry(this);
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
@@ -165,7 +167,8 @@ public sealed class EngineHost : IDisposable
         try { Backend.Render(this); }
         catch (Exception e) { Log.Exception(e, "Render"); }
 
-        FlushPreferences();
+        // 8. Save.
+        SavePreferences();
         FrameEnded?.Invoke();
     }
 
@@ -175,7 +178,7 @@ public sealed class EngineHost : IDisposable
         if (_quitting) return;
         _quitting = true;
         Components.Broadcast(c => c.OnQuit(), "OnQuit");
-        FlushPreferences();
+        _saver.Save(Preferences, Time.RealTime, force: true);
         IsShutDown = true;
     }
 
@@ -187,6 +190,12 @@ public sealed class EngineHost : IDisposable
         Audio.Dispose();
         if (s_current == this) s_current = null;
     }
+
+    /// <summary>
+    /// Saves pending preference writes now. While saves are failing this waits for the next try
+    /// of the back-off instead; a failure is logged, never thrown.
+    /// </summary>
+    public void SavePreferences() => _saver.Save(Preferences, Time.RealTime);
 
     internal void DestroyLater(EngineObject target, float seconds)
         => _delayedDestroys.Add((target, Time.Time + Math.Max(0f, seconds)));
@@ -206,11 +215,5 @@ public sealed class EngineHost : IDisposable
                 case Component c: c.Destroy(); break;
             }
         }
-    }
-
-    private void FlushPreferences()
-    {
-        try { Preferences.Flush(); }
-        catch (Exception e) { Log.Exception(e, "Saving preferences"); }
     }
 }

@@ -91,8 +91,8 @@ public sealed class LevelJson
     public bool IsOnBoard(long x, long y) => x >= 0 && x < w && y >= 0 && y < h;
 
     /// <summary>
-    /// Every cell a block covers lies on the board, the robot's start included; a wall piece
-    /// listed among the blocks stays on the ring around it.
+    /// Every cell a block covers and its anchor lie on the board, the robot's start included; a
+    /// wall piece listed among the blocks stays on the ring around it.
     /// </summary>
     private static void CheckOnBoard(LevelJson lv, BlockJson b, int index, string level)
     {
@@ -112,6 +112,11 @@ public sealed class LevelJson
         foreach (var (x, y) in CellTable.Cells(b))
             if (!lv.IsOnBoard(x, y))
                 throw new ContentException(level, path, $"block {index} (type {b.type}) covers ({x}, {y}) outside the {lv.w}x{lv.h} board");
+        // The board places a block at its anchor in floats, exact only near the board: an anchor far
+        // off it whose offsets bring the cells back would land elsewhere. Every shape has a cell in
+        // the anchor's row and one in its column, so a block the editor makes has its anchor on the board.
+        if (!lv.IsOnBoard(b.px, b.py))
+            throw new ContentException(level, path, $"block {index} (type {b.type}) is anchored at ({b.px}, {b.py}) outside the {lv.w}x{lv.h} board");
     }
 
     private static string Texture(JsonObject jd, string key, string level)

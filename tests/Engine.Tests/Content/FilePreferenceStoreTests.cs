@@ -92,4 +92,74 @@ public sealed class FilePreferenceStoreTests : IDisposable
         t.Step();
         Assert.Equal(2, new FilePreferenceStore(PrefsPath, _log).GetInt("BuildingIndex"));
     }
+
+    [Fact]
+    public void A_save_that_fails_for_a_while_is_logged_once_retried_with_a_back_off_and_recovers_with_the_last_values()
+    {
+        var disk = new FailingDisk();
+        using var t = new TestHost(preferences: new FilePreferenceStore(PrefsPath, _log, disk.Create));
+        Prefs.SetInt("DiamondCount", 1);
+        t.Step();
+        var good = File.ReadAllText(PrefsPath);
+
+        disk.Failure = "No space left on device";
+        var writesBefore = disk.Creates;
+        for (var frame = 2; frame <= 8 * 60; frame++)
+        {
+            Prefs.SetInt("DiamondCount", frame);
+            if (frame % 60 == 0) Prefs.Save();
+            t.Step();
+        }
+        var error = Assert.Single(t.Log.OfLevel(LogLevel.Error));
+        Assert.Contains("Saving preferences: No space left on device", error.Text);
+        Assert.DoesNotContain("   at ", error.Text);
+        // Tries at 0, 1, 3 and 7 s, not one a frame.
+        Assert.InRange(disk.Creates - writesBefore, 3, 5);
+        Assert.Equal(good, File.ReadAllText(PrefsPath));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+
+        disk.Failure = null;
+        Assert.True(t.RunUntil(() => new FilePreferenceStore(PrefsPath).GetInt("DiamondCount") == 8 * 60, maxSeconds: 20));
+        Assert.Single(t.Log.OfLevel(LogLevel.Error));
+        Assert.Single(t.Log.Entries, e => e.Level == LogLevel.Message && e.Text.StartsWith("Saving preferences: saved again", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_new_reason_for_failing_is_logged_again_and_the_last_save_at_shutdown_does_not_wait_for_the_back_off()
+    {
+        var disk = new FailingDisk { Failure = "No space left on device" };
+        using var t = new TestHost(preferences: new FilePreferenceStore(PrefsPath, _log, disk.Create));
+        Prefs.SetString("Room", "a");
+        t.RunFor(2);
+        disk.Failure = "Disk quota exceeded";
+        Prefs.SetString("Room", "b");
+        t.RunFor(10);
+        Assert.Collection(t.Log.OfLevel(LogLevel.Error),
+            e => Assert.StartsWith("Saving preferences: No space left on device", e.Text),
+            e => Assert.StartsWith("Saving preferences: Disk quota exceeded", e.Text));
+
+        disk.Failure = null;
+        Prefs.SetString("Room", "c");
+        t.Host.Shutdown();
+        Assert.Equal("c", new FilePreferenceStore(PrefsPath).GetString("Room"));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+    }
+
+    /// <summary>Creates the store's temp files, or fails like a full disk: the file is made, its bytes are not.</summary>
+    private sealed class FailingDisk
+    {
+        public string? Failure { get; set; }
+
+        public int Creates { get; private set; }
+
+        public FileStream Create(string path)
+        {
+            Creates++;
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+            if (Failure is null) return stream;
+            stream.Dispose();
+            throw new IOException($"{Failure} : '{path}'");
+        }
+    }
 }

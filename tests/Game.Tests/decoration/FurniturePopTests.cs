@@ -43,6 +43,19 @@ public sealed class FurniturePopTests
     }
 
     [Theory]
+    [InlineData("English", "Unlock")]
+    [InlineData("ChineseSimplified", "解锁")]
+    public void A_look_locked_behind_a_video_in_a_slot_bought_with_diamonds_offers_to_unlock_it_not_for_free(string language, string text)
+    {
+        using var t = new GameTestHost();
+        SystemLanguage.Reader = () => language;
+        var (pop, _) = Create("Node01", 0);
+        pop.OnIcon3Clicked();
+        Assert.Equal("Ads", pop.ShownButton);
+        Assert.Equal(text, pop.ccAdsLabel_Text!.Value);
+    }
+
+    [Theory]
     [InlineData("Node01", "", new[] { false, false, true })]
     [InlineData("Node06", "", new[] { false, true, true })]
     [InlineData("Node06", "{\"Node06_2\":1}", new[] { false, false, true })]

@@ -50,6 +50,8 @@ public sealed class LevelFileTests
         { LevelDoc(3, 3, Robot(0, 0), Block(4, 2147483647, 0, new[] { 0, 1 }, new[] { 0, 0 })), "$.blocks[1]", "covers (2147483647, 0) outside" },
         { LevelDoc(3, 3, Robot(0, 0), Block(4, 2, 0, new[] { 0, 2147483647 }, new[] { 0, 0 })), "$.blocks[1]", "covers (2147483649, 0) outside" },
         { LevelDoc(3, 3, Robot(0, 0), Block(3, 0, -2147483648, new[] { 0, 0 }, new[] { 0, -1 })), "$.blocks[1]", "covers (0, -2147483648) outside" },
+        { LevelDoc(4, 1, Robot(0, 0), Block(1, 16777219, 0, new[] { -16777216 }, new[] { 0 })), "$.blocks[1]", "block 1 (type 1) is anchored at (16777219, 0) outside the 4x1 board" },
+        { LevelDoc(4, 1, Robot(0, 0), Block(1, -1, 0, new[] { 1 }, new[] { 0 })), "$.blocks[1]", "is anchored at (-1, 0) outside" },
         { LevelDoc(3, 3, Robot(0, 0), Cell(11, 9, 0)), "$.blocks[1]", "wall block 1 (type 11) at (9, 0) lies beyond the ring" },
         { LevelDoc(3, 3, Robot(0, 0)).Replace("\"MapIndex\":0", "\"MapIndex\":1").Replace("\"px\":0", "\"px\":-5"), "$.blocks[0]", "anchored at (-5, 0) outside" },
         { LevelDoc(3, 3, Enumerable.Repeat(Cell(1, 1, 1), LevelJson.MaxBlocks + 1).Prepend(Robot(0, 0)).ToArray()), "$.blocks", "3602 blocks are more than the 3600" },

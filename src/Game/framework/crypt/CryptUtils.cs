@@ -17,27 +17,33 @@ public static partial class CryptUtils
 
     private static readonly uint[] sCrcTable = BuildCrcTable();
 
+    // Every MD5 goes through this; a job reads it on the main thread and hands it to its worker.
+    // Tests wrap it to see which thread hashes.
+    internal static Func<Stream, byte[]> sHashData = MD5.HashData;
+
+    static CryptUtils() => GameStatics.Register(() => sHashData = MD5.HashData);
+
     /// <summary>Text without an explicit encoding is hashed as UTF-8.</summary>
     private static Encoding DefaultEncoding => Encoding.UTF8;
 
     // ---- MD5 ----
 
     /// <summary>32 upper-case hexadecimal digits, two per digest byte.</summary>
-    public static string Md5(byte[] bytes) => Convert.ToHexString(MD5.HashData(bytes));
+    public static string Md5(byte[] bytes) => Md5(sHashData, bytes);
 
     public static string Md5(string text) => Md5(DefaultEncoding.GetBytes(text));
 
     public static string Md5(string text, Encoding encoding) => Md5(encoding.GetBytes(text));
 
     /// <summary>Digest text of the whole file, read as a stream so a large video is never held in memory.</summary>
-    public static string Md5FromFile(string path)
-    {
-        using var stream = File.OpenRead(path);
-        return Convert.ToHexString(MD5.HashData(stream));
-    }
+    public static string Md5FromFile(string path) => Md5FromFile(sHashData, path);
 
     /// <summary>Hashes on a worker thread; <paramref name="onfinished"/> gets the digest on the main thread.</summary>
-    public static void Md5Asyn(byte[] bytes, Action<string>? onfinished) => StartJob(() => Md5(bytes), bytes, onfinished);
+    public static void Md5Asyn(byte[] bytes, Action<string>? onfinished)
+    {
+        var hashData = sHashData;
+        StartJob(() => Md5(hashData, bytes), bytes, onfinished);
+    }
 
     /// <summary>
     /// Reads and hashes the file on a worker thread, so a whole video never stalls a frame. A missing
@@ -47,7 +53,20 @@ public static partial class CryptUtils
     public static void Md5FromFileAsyn(string path, Action<string>? onfinished)
     {
         if (!File.Exists(path)) throw new FileNotFoundException($"no file to hash at {path}", path);
-        StartJob(() => Md5FromFile(path), [], onfinished, path);
+        var hashData = sHashData;
+        StartJob(() => Md5FromFile(hashData, path), [], onfinished, path);
+    }
+
+    private static string Md5(Func<Stream, byte[]> hashData, byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        return Convert.ToHexString(hashData(stream));
+    }
+
+    private static string Md5FromFile(Func<Stream, byte[]> hashData, string path)
+    {
+        using var stream = File.OpenRead(path);
+        return Convert.ToHexString(hashData(stream));
     }
 
     private static void StartJob(Func<string> hash, byte[] bytes, Action<string>? onfinished, string? path = null)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Platform;
 using Reply = CleanSlide.Game.Tests.TestServers.ScriptedHttpServer.Reply;
@@ -47,6 +49,28 @@ public sealed class MoreGameGroupTests
         Assert.Equal("f", File.ReadAllText(path));
         Assert.Equal(PromoFixture.cHash, CryptUtils.Md5FromFile(path));
         Assert.Contains(f.T.Log.Entries, e => e.Text.EndsWith("=>视频不匹配，开始同步视频.....", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_cached_video_and_its_download_are_hashed_on_workers_not_on_the_main_thread()
+    {
+        using var f = new PromoFixture();
+        var main = Environment.CurrentManagedThreadId;
+        var hashedOn = new ConcurrentQueue<int>();
+        CryptUtils.sHashData = stream =>
+        {
+            hashedOn.Enqueue(Environment.CurrentManagedThreadId);
+            return MD5.HashData(stream);
+        };
+        Directory.CreateDirectory(f.CacheDir);
+        File.WriteAllText(Path.Combine(f.CacheDir, PromoFixture.cHash + ".mp4"), "stale");
+
+        f.StartReady();
+
+        // The stale cached file, then the download that replaced it.
+        Assert.Equal(2, hashedOn.Count);
+        Assert.DoesNotContain(main, hashedOn);
+        Assert.Single(f.Server.RequestsTo("/videos/f.mp4"));
     }
 
     [Fact]
