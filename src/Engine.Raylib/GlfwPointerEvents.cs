@@ -15,7 +15,8 @@ internal sealed unsafe class GlfwPointerEvents : IDisposable
 {
     private const int Release = 0; // GLFW_RELEASE; GLFW_PRESS is 1
 
-    private static readonly string[] Symbols =
+    /// <summary>What the hook looks up in raylib's symbol table.</summary>
+    internal static readonly string[] Symbols =
         ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback", "glfwGetCursorPos"];
 
     private readonly List<ButtonChange> _changes = new();
