@@ -14,14 +14,6 @@ namespace CleanSlide.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    // Keys read as held (movement axes, key queries); arrows serve both the editing and the axes.
-    private static readonly (KeyboardKey, Key)[] HeldKeys =
-    [
-        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Space, Key.Space),
-    ];
-
     private readonly List<IRenderPass> _passes = new();
     // The passes of the frame being drawn: a pass may add or remove passes as it draws.
     private readonly List<IRenderPass> _drawing = new();
@@ -31,6 +23,8 @@ public sealed class RaylibBackend : IBackend
     private bool _injecting;
     private Vector2 _injectedPosition;
     private readonly bool[] _injectedButtons = new bool[InputState.ButtonCount];
+    private GlfwPointerEvents? _pointerEvents;
+    private Logger? _log;
 
     public RaylibBackend(int width = 540, int height = 960, string title = "CleanSlide")
     {
@@ -88,11 +82,15 @@ public sealed class RaylibBackend : IBackend
         GpuContext.WindowOpened();
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(60);
+        _pointerEvents = GlfwPointerEvents.TryInstall(out var noHook);
+        if (noHook is not null)
+            _log?.Warning($"Window input: mouse presses are read once a frame ({noHook}); a click shorter than a frame is lost");
         _open = true;
     }
 
     public void Attach(EngineHost host)
     {
+        _log = host.Log;
         Rendering.RenderWorld.Of(host).Renderer = Scene3D;
         var ui = UiSystem.Install(host);
         var fonts = new RaylibFonts(host.Log);
@@ -150,45 +148,47 @@ public sealed class RaylibBackend : IBackend
             for (var b = 0; b < InputState.ButtonCount; b++) input.SetButton(b, _injectedButtons[b]);
         }
         else ReadMouse(input, h);
+        _pointerEvents?.Clear();
         input.ScrollDelta = Raylib_cs.Raylib.GetMouseWheelMove();
-        for (var ch = Raylib_cs.Raylib.GetCharPressed(); ch != 0; ch = Raylib_cs.Raylib.GetCharPressed())
-            input.TypedCharacters.Add((char)ch);
-        AddKeys(input);
+        RaylibKeys.Read(input);
     }
 
     private void ReadMouse(InputState input, int h)
     {
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        if (_ignoreFirstDelta && mouse == Vector2.Zero)
+        // Every press and release since the last frame, in order: a click or a swipe shorter than
+        // a frame shows only here.
+        if (_pointerEvents is { } events)
         {
-            // The first reading after start is (0, 0) until the pointer really moves.
+            var changes = events.Changes;
+            for (var i = 0; i < changes.Count; i++)
+                input.AddButtonChange(changes[i].Button, changes[i].Down, ToScreen(changes[i].Position, h));
+        }
+        if (_pointerEvents is { CursorKnown: true } hooked)
+        {
+            input.PointerPosition = ToScreen(hooked.Cursor, h);
+            input.PointerKnown = true;
         }
         else
         {
-            _ignoreFirstDelta = false;
-            input.PointerPosition = new Vector2(mouse.X, h - mouse.Y);
-            input.PointerKnown = true;
+            var mouse = Raylib_cs.Raylib.GetMousePosition();
+            if (_ignoreFirstDelta && mouse == Vector2.Zero)
+            {
+                // The first reading after start is (0, 0) until the pointer really moves.
+            }
+            else
+            {
+                _ignoreFirstDelta = false;
+                input.PointerPosition = ToScreen(mouse, h);
+                input.PointerKnown = true;
+            }
         }
+        // The state at the frame's end; it changes nothing when every press and release was seen.
         input.SetButton(0, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetButton(1, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetButton(2, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Middle));
     }
 
-    private static void AddKeys(InputState input)
-    {
-        AddKey(input, KeyboardKey.Backspace, Key.Backspace);
-        AddKey(input, KeyboardKey.Delete, Key.Delete);
-        AddKey(input, KeyboardKey.Enter, Key.Enter);
-        AddKey(input, KeyboardKey.Escape, Key.Escape);
-        AddKey(input, KeyboardKey.Left, Key.Left);
-        AddKey(input, KeyboardKey.Right, Key.Right);
-        AddKey(input, KeyboardKey.Up, Key.Up);
-        AddKey(input, KeyboardKey.Down, Key.Down);
-        AddKey(input, KeyboardKey.Home, Key.Home);
-        AddKey(input, KeyboardKey.End, Key.End);
-        AddKey(input, KeyboardKey.Tab, Key.Tab);
-        foreach (var (key, mapped) in HeldKeys) input.SetKey(mapped, Raylib_cs.Raylib.IsKeyDown(key));
-    }
+    private static Vector2 ToScreen(Vector2 window, int h) => new(window.X, h - window.Y);
 
     public void Render(EngineHost host)
     {
@@ -246,6 +246,8 @@ public sealed class RaylibBackend : IBackend
     {
         if (!_open) return;
         _open = false;
+        _pointerEvents?.Dispose();
+        _pointerEvents = null;
         Scene3D.Dispose();
         if (UiPass is not null)
         {
@@ -262,10 +264,5 @@ public sealed class RaylibBackend : IBackend
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
-    }
-
-    private static void AddKey(InputState input, KeyboardKey key, Key mapped)
-    {
-        if (Raylib_cs.Raylib.IsKeyPressed(key) || Raylib_cs.Raylib.IsKeyPressedRepeat(key)) input.KeysPressed.Add(mapped);
     }
 }

@@ -4,8 +4,9 @@ using CleanSlide.Engine.Core;
 namespace CleanSlide.Engine.Hosting;
 
 /// <summary>
-/// A backend without a window. Input comes from a script of events, each applied on the next
-/// frame, so a press and its release land on different frames as they do with a real mouse.
+/// A backend without a window. Input comes from a script of changes, one applied each frame: a
+/// press and its release land on different frames as a held click's do, or in one change as a
+/// quick click's (<see cref="InputState.AddButtonChange"/>).
 /// </summary>
 public sealed class HeadlessBackend : IBackend
 {

@@ -110,6 +110,17 @@ public sealed class TestHost : IDisposable
         PointerUp(screen, button);
     }
 
+    /// <summary>A press and its release inside one frame, as a quick click that falls between two frames.</summary>
+    public void QuickClick(Vector2 screen, int button = 0) => QuickDrag(screen, screen, button);
+
+    /// <summary>A press at <paramref name="from"/> and its release at <paramref name="to"/>, both inside one frame.</summary>
+    public void QuickDrag(Vector2 from, Vector2 to, int button = 0) => Input(i =>
+    {
+        i.AddButtonChange(button, true, from);
+        i.AddButtonChange(button, false, to);
+        Move(i, to);
+    });
+
     public void TypeText(string text) => Input(i => i.TypedCharacters.AddRange(text));
 
     public void PressKey(Key key) => Input(i => i.KeysPressed.Add(key));

@@ -18,6 +18,9 @@ public sealed class PointerDispatcher : IInputReceiver
     private readonly UiSystem _ui;
     private readonly PointerEventData?[] _presses = new PointerEventData?[InputState.ButtonCount];
     private Vector2 _last;
+    private bool _hitDone;
+    private Vector2 _hitPosition;
+    private Node? _hit;
 
     internal PointerDispatcher(UiSystem ui) => _ui = ui;
 
@@ -28,35 +31,51 @@ public sealed class PointerDispatcher : IInputReceiver
     {
         if (input.PointerKnown)
         {
-            var position = input.PointerPosition;
-            var delta = position - _last;
-            Node? current = null;
-            var hitDone = false;
-            for (var b = 0; b < InputState.ButtonCount; b++)
+            _hitDone = false;
+            // Presses and releases in the order they happened, a quick click or swipe inside one
+            // frame too: the pointer moves to each before it counts there.
+            var changes = input.ButtonChanges;
+            for (var i = 0; i < changes.Count; i++)
             {
-                var press = _presses[b];
-                if (!input.WasPressed(b) && !input.WasReleased(b) && (press is null || delta == Vector2.Zero)) continue;
-                if (!hitDone)
+                var change = changes[i];
+                MoveTo(change.Position);
+                var press = _presses[change.Button];
+                if (change.Down)
                 {
-                    // Rectangles made or moved since the last render must be hit where they now are.
-                    _ui.Layout();
-                    current = _ui.Raycast(position);
-                    hitDone = true;
+                    if (press is not null) Release(press, change.Position, HitAt(change.Position));
+                    Down(change.Button, change.Position, HitAt(change.Position));
                 }
-                if (input.WasPressed(b))
-                {
-                    if (press is not null) Release(press, position, current);
-                    Down(b, position, current);
-                }
-                else if (press is not null)
-                {
-                    if (delta != Vector2.Zero) Move(press, position, delta, current);
-                    if (input.WasReleased(b) || !input.IsDown(b)) Release(press, position, current);
-                }
+                else if (press is not null) Release(press, change.Position, HitAt(change.Position));
             }
-            _last = position;
+            MoveTo(input.PointerPosition);
+            // A release the backend never reported still ends the press.
+            for (var b = 0; b < InputState.ButtonCount; b++)
+                if (_presses[b] is { } held && !input.IsDown(b)) Release(held, _last, HitAt(_last));
+            _hit = null;
         }
         _ui.Focused?.Alive()?.ProcessKeys(input);
+    }
+
+    /// <summary>Moves the pointer, dragging the presses in progress.</summary>
+    private void MoveTo(Vector2 position)
+    {
+        var delta = position - _last;
+        if (delta == Vector2.Zero) return;
+        _last = position;
+        for (var b = 0; b < InputState.ButtonCount; b++)
+            if (_presses[b] is { } press) Move(press, position, delta, HitAt(position));
+    }
+
+    /// <summary>The node under the position, hit once per position and frame.</summary>
+    private Node? HitAt(Vector2 position)
+    {
+        if (_hitDone && position == _hitPosition) return _hit;
+        // Rectangles made or moved since the last render must be hit where they now are.
+        if (!_hitDone) _ui.Layout();
+        _hit = _ui.Raycast(position);
+        _hitPosition = position;
+        _hitDone = true;
+        return _hit;
     }
 
     private void Down(int button, Vector2 position, Node? hit)

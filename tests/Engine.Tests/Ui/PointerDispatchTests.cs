@@ -50,6 +50,50 @@ public sealed class PointerDispatchTests
         Assert.Equal(1, recorder.Count("up"));
     }
 
+    [Theory]
+    [InlineData(0f, new[] { "down", "up", "click" })]
+    [InlineData(3f, new[] { "down", "up", "click" })]
+    [InlineData(40f, new[] { "down", "begin", "drag", "up", "end" })]
+    public void A_press_and_release_in_one_frame_give_the_events_of_a_slow_one(float distance, string[] events)
+    {
+        using var t = new TestHost();
+        var recorder = UiFixture.Image(UiFixture.ScreenCanvas().Node, "Item", new Vector2(100, 100)).Node.AddComponent<PointerRecorder>();
+        var to = Centre + new Vector2(distance, 0);
+        t.QuickDrag(Centre, to);
+
+        Assert.Equal(events, recorder.Events);
+        Assert.Equal(Centre, recorder.Last!.PressPosition);
+        Assert.Equal(to, recorder.Last.Position);
+        Assert.Null(t.Ui.Dispatcher.Press(0));
+
+        // The same as one press and release frames apart.
+        var slow = UiFixture.Image(UiFixture.ScreenCanvas("Slow", 1).Node, "Item", new Vector2(100, 100)).Node.AddComponent<PointerRecorder>();
+        t.PointerDown(Centre);
+        t.PointerUp(to);
+        Assert.Equal(events, slow.Events);
+    }
+
+    [Fact]
+    public void Quick_clicks_in_a_row_each_click_where_they_fall()
+    {
+        using var t = new TestHost();
+        var canvas = UiFixture.ScreenCanvas().Node;
+        var left = Button(canvas, "Left");
+        var right = UiFixture.Image(canvas, "Right", new Vector2(100, 100), new Vector2(200, 0)).Node.AddComponent<ClickCounter>();
+        t.Backend.Enqueue(i =>
+        {
+            i.AddButtonChange(0, true, Centre);
+            i.AddButtonChange(0, false, Centre);
+            i.AddButtonChange(0, true, Centre + new Vector2(200, 0));
+            i.AddButtonChange(0, false, Centre + new Vector2(200, 0));
+            i.PointerPosition = Centre + new Vector2(200, 0);
+            i.PointerKnown = true;
+        });
+        t.Step();
+        Assert.Equal(1, left.Clicks);
+        Assert.Equal(1, right.Clicks);
+    }
+
     [Fact]
     public void Drag_threshold_is_measured_in_reference_pixels()
     {
