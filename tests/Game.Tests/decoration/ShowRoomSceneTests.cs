@@ -47,6 +47,44 @@ public sealed class ShowRoomSceneTests
         Assert.False(Exists(t, "clean"));
     }
 
+    public static TheoryData<int> ShippedRooms() => new(Enumerable.Range(1, 10));
+
+    // Anywhere on the "+" counts: its centre and the ends of both bars, wherever the bob has it.
+    [Theory]
+    [MemberData(nameof(ShippedRooms))]
+    public void Tap_on_a_marker_opens_the_popup_of_its_own_slot(int floor)
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Room(t, floor: floor, floors: 10);
+        foreach (var node in QmUtils.FindNodeByName(scene.Map!, "Furniture")!.Children)
+        {
+            var marker = scene.MarkerOf(node)!.Node;
+            foreach (var at in PlusPoints(marker))
+            {
+                t.T.Click(at);
+                t.Step();
+                var pop = FurniturePop.Instance;
+                Assert.True(pop is not null, $"{scene.LoadedRoom}: a tap on the marker of {node.Name} at {at} opened no popup");
+                Assert.Equal(node.Name, pop.NodeName);
+                Assert.Same(node, scene.Selected);
+                // The backdrop, clear of the panel: a cancel, and the marker fades back in.
+                t.T.Click(new Vector2(4, 4));
+                t.RunFor(0.6f);
+            }
+        }
+    }
+
+    private static IEnumerable<Vector2> PlusPoints(Node marker)
+    {
+        var bar = DecorationBed.Named(marker, "PlusH").GetComponent<RectTransform>()!.ScreenRect;
+        var post = DecorationBed.Named(marker, "PlusV").GetComponent<RectTransform>()!.ScreenRect;
+        yield return bar.Center;
+        yield return new Vector2(bar.X + 1, bar.Center.Y);
+        yield return new Vector2(bar.XMax - 1, bar.Center.Y);
+        yield return new Vector2(post.Center.X, post.Y + 1);
+        yield return new Vector2(post.Center.X, post.YMax - 1);
+    }
+
     [Fact]
     public void Room_with_every_node_bought_has_no_markers_and_sparkles()
     {
