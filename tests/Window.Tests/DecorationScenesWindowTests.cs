@@ -28,6 +28,12 @@ public sealed class DecorationScenesWindowTests
         var floor = Camera.Main!.WorldToScreen(new Vector3(0, 0.5f, -0.75f));
         var c = shot.At((int)floor.X, (int)floor.Y);
         Assert.False(c.B > 0.9f && c.R < 0.6f, $"the bottom floor covers the sky: {c}");
+
+        // The sign's price wears the counters' blue diamond, not a teal dot.
+        var gem = QmUtils.FindNodeByNameInAllChildren(Find<ShowBuildingScene>(run.Host).BuyPiece, "Gem")!;
+        var at = Camera.Main!.WorldToScreen(gem.Position);
+        var d = shot.At((int)at.X, (int)at.Y);
+        Assert.True(d.B > 0.8f && d.B > d.G && d.R < 0.6f, $"the sign's diamond at {at}: {d}");
     }
 
     [Fact]
