@@ -28,6 +28,12 @@ public sealed class DecorationScenesWindowTests
         var floor = Camera.Main!.WorldToScreen(new Vector3(0, 0.5f, -0.75f));
         var c = shot.At((int)floor.X, (int)floor.Y);
         Assert.False(c.B > 0.9f && c.R < 0.6f, $"the bottom floor covers the sky: {c}");
+
+        // The sign's price wears the counters' blue diamond, not a teal dot.
+        var gem = QmUtils.FindNodeByNameInAllChildren(Find<ShowBuildingScene>(run.Host).BuyPiece, "Gem")!;
+        var at = Camera.Main!.WorldToScreen(gem.Position);
+        var d = shot.At((int)at.X, (int)at.Y);
+        Assert.True(d.B > 0.8f && d.B > d.G && d.R < 0.6f, $"the sign's diamond at {at}: {d}");
     }
 
     [Fact]
@@ -50,6 +56,37 @@ public sealed class DecorationScenesWindowTests
         pop.OnIcon2Clicked();
         run.Save("decoration-room-popup.png", 30);
         Assert.Equal("Buy", pop.ShownButton);
+    }
+
+    // The wall slot's "+" stands on the slot, up the wall, where its tap opens the slot.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Empty_room_draws_the_wall_slot_marker_on_the_slot(int floor)
+    {
+        if (!WindowFixture.HasDisplay) return;
+        using var run = new Run();
+        GameManager.getInstance().SelectedFloorIndex = floor;
+        var shot = run.Show(ShowRoomScene.SceneName, $"decoration-room{floor:D3}-markers.png");
+        Assert.DoesNotContain(run.Host.Log.Entries, e => e.Level == LogLevel.Error);
+
+        var scene = Find<ShowRoomScene>(run.Host);
+        var slot = QmUtils.FindNodeByNameInAllChildren(scene.Map, "Node06")!.Children[0];
+        var box = slot.GetComponent<CleanSlide.Engine.Physics.BoxCollider>()!;
+        var onWall = Camera.Main!.WorldToScreen(box.WorldBounds.Center);
+        var plus = QmUtils.FindNodeByNameInAllChildren(scene.MarkerOf(slot.Parent!)!.Node, "PlusH")!
+            .GetComponent<CleanSlide.Engine.Ui.RectTransform>()!.ScreenRect.Center;
+        Assert.InRange(plus.X - onWall.X, -12f, 12f);
+        Assert.InRange(plus.Y - onWall.Y, -12f, 18f);
+        var white = shot.At((int)plus.X, (int)plus.Y);
+        Assert.True(white.R > 0.9f && white.G > 0.9f && white.B > 0.9f, $"the \"+\" at {plus}: {white}");
+
+        // A tap there opens the wall slot's popup, pointing at the slot.
+        run.Host.Input.PointerPosition = plus;
+        scene.OnTouchTouchLayerEnd(new CleanSlide.Engine.Ui.PointerEventData());
+        Assert.Equal("Node06", FurniturePop.Instance?.NodeName);
+        run.Save($"decoration-room{floor:D3}-wall-popup.png", 30);
     }
 
     private static T Find<T>(EngineHost host) where T : Component

@@ -93,12 +93,7 @@ public sealed class ShowRoomScene : SceneBase
         var canvasCamera = ccCanvas_Canvas?.Camera;
         if (ccRightBound is { } right) BoundPosRight = gm.Get3DPos(canvasCamera, right);
         if (ccDownBound is { } down) BoundPosDown = gm.Get3DPos(canvasCamera, down);
-        if (ccTouchLayer_PointerEventRelay is { } relay)
-        {
-            relay.onPointerDown += OnTouchTouchLayerBegin;
-            relay.onDrag += OnDragTouchLayer;
-            relay.onPointerUp += OnTouchTouchLayerEnd;
-        }
+        if (ccTouchLayer_PointerEventRelay is { } relay) ListenToTouches(relay);
         if (ccBackBtn_CustomButton is { } back) back.onClick += OnBackBtnClicked;
         RefreshDiamond();
         ReloadRoomScene();
@@ -161,6 +156,8 @@ public sealed class ShowRoomScene : SceneBase
         var marker = markerNode.GetComponent<AddFurnitureMarker>() ?? markerNode.AddComponent<AddFurnitureMarker>();
         if (markerNode.GetComponent<RectTransform>() is { } rect)
             rect.AnchoredPosition = UiPos(node) + new Vector2(0f, 8f);
+        // The marker covers the touch layer where it stands: its touches take the room's path.
+        ListenToTouches(markerNode.GetComponent<PointerEventRelay>() ?? markerNode.AddComponent<PointerEventRelay>());
         AddTips[node] = marker;
     }
 
@@ -170,7 +167,7 @@ public sealed class ShowRoomScene : SceneBase
 
     public void OnDragTouchLayer(PointerEventData eventData) { }
 
-    /// <summary>A tap on the room: outlines the furniture node under it and opens its popup.</summary>
+    /// <summary>A tap on the room or on a marker: outlines the furniture node under it and opens its popup.</summary>
     public void OnTouchTouchLayerEnd(PointerEventData eventData)
     {
         // Only the primary button taps, as everywhere else in the game.
@@ -178,11 +175,8 @@ public sealed class ShowRoomScene : SceneBase
         // While a popup is open its backdrop takes the taps; one that slips through must not
         // retarget the popup's answers to another node.
         if (FurniturePop.Instance is not null) return;
-        if (Camera.Main is not { } camera) return;
-        var ray = camera.ScreenPointToRay(Host.Input.PointerPosition);
-        if (Physics.Raycast(ray) is not { } hit) return;
-        var node = GetTouchBlockParent(hit.Node);
-        if (node is null) return;
+        var screen = Host.Input.PointerPosition;
+        if ((MarkedNodeAt(screen) ?? PieceNodeAt(screen)) is not { } node) return;
         AddHighLightNode(node);
         SelectedNode = node;
         var key = RoomState.FurnitureKey(RoomName, node.Name);
@@ -237,6 +231,8 @@ public sealed class ShowRoomScene : SceneBase
         {
             var group = marker.Group;
             Tween.KillTarget(group);
+            // A marker on its way out is no longer a button: taps go through to the room.
+            group.BlocksRaycasts = false;
             group.TweenAlpha(0f, MarkerFadeSeconds).OnComplete(() => marker.Alive()?.Node.SetActive(false));
         }
     }
@@ -269,6 +265,7 @@ public sealed class ShowRoomScene : SceneBase
         marker.Node.SetActive(true);
         var group = marker.Group;
         Tween.KillTarget(group);
+        group.BlocksRaycasts = true;
         group.TweenAlpha(1f, MarkerFadeSeconds);
     }
 
@@ -276,6 +273,29 @@ public sealed class ShowRoomScene : SceneBase
     {
         if (ccDiamondLabel_Text is { } label)
             label.Value = GameManager.getInstance().GetDiamondCount().ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ListenToTouches(PointerEventRelay relay)
+    {
+        relay.onPointerDown += OnTouchTouchLayerBegin;
+        relay.onDrag += OnDragTouchLayer;
+        relay.onPointerUp += OnTouchTouchLayerEnd;
+    }
+
+    // The marker is the button the player sees over an empty node: anywhere on its disc is that
+    // node, even where the disc lies over another node's looks.
+    private Node? MarkedNodeAt(Vector2 screen)
+    {
+        if (UiSystem.Of(Host)?.Raycast(screen)?.GetComponentInParent<AddFurnitureMarker>() is not { } marker) return null;
+        foreach (var (node, tip) in AddTips)
+            if (ReferenceEquals(tip, marker)) return node.Alive();
+        return null;
+    }
+
+    private static Node? PieceNodeAt(Vector2 screen)
+    {
+        if (Camera.Main is not { } camera) return null;
+        return Physics.Raycast(camera.ScreenPointToRay(screen)) is { } hit ? GetTouchBlockParent(hit.Node) : null;
     }
 
     private static void ShowState(Node node, int state)

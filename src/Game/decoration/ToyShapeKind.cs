@@ -7,4 +7,6 @@ public enum ToyShapeKind
     RoundBox = 1,
     Cylinder = 2,
     Sphere = 3,
+    /// <summary>A flat card in the node's XY plane, facing -Z: where a sprite is shown.</summary>
+    Quad = 4,
 }

@@ -32,6 +32,33 @@ public sealed class ShowBuildingSceneTests
     }
 
     [Fact]
+    public void Floor_price_shows_the_counters_diamond_as_tall_as_its_number()
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Building(t);
+        var counter = DecorationBed.Named(scene.Node, "Diamond").GetComponent<Image>()!.Sprite!;
+        var gem = DecorationBed.Named(scene.BuyPiece!, "Gem");
+        var price = DecorationBed.Named(scene.BuyPiece!, "Text_01");
+
+        var look = gem.GetComponent<MeshRenderer>()!;
+        var (min, max) = counter.Uv;
+        Assert.Same(counter.Texture, look.Material!.Texture);
+        Assert.Equal((min, max - min), (look.Material.TextureOffset, look.Material.TextureScale));
+        Assert.True(look.Material.Transparent);
+
+        // Heights on screen, the number's as its line is drawn.
+        var drawn = look.Mesh!.Bounds.Transform(gem.WorldMatrix);
+        var text = price.GetComponent<WorldText>()!.Size * price.LossyScale.Y;
+        var up = new Vector3(0, 0.5f, 0);
+        float Tall(Vector3 centre, float h) => Camera.Main!.WorldToScreen(centre + up * h).Y - Camera.Main!.WorldToScreen(centre - up * h).Y;
+        var ratio = Tall(drawn.Center, drawn.Size.Y) / Tall(price.Position, text);
+        Assert.InRange(ratio, 1f, 2f);
+        // Beside the number, on the same line.
+        Assert.InRange(price.Position.X - drawn.Max.X, 0f, 2f * text);
+        Assert.Equal(price.Position.Y, drawn.Center.Y, 2);
+    }
+
+    [Fact]
     public void Re_entry_names_the_pieces_by_floor_modulo_eight()
     {
         using var t = new GameTestHost();

@@ -47,6 +47,110 @@ public sealed class ShowRoomSceneTests
         Assert.False(Exists(t, "clean"));
     }
 
+    public static TheoryData<int> ShippedRooms() => new(Enumerable.Range(1, 10));
+
+    // Anywhere on the marker counts: the "+" (its centre and the ends of both bars) and the disc's
+    // edge, wherever the bob has it, even where the disc lies over another slot's looks.
+    [Theory]
+    [MemberData(nameof(ShippedRooms))]
+    public void Tap_on_a_marker_opens_the_popup_of_its_own_slot(int floor)
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Room(t, floor: floor, floors: 10);
+        foreach (var node in QmUtils.FindNodeByName(scene.Map!, "Furniture")!.Children)
+        {
+            var marker = scene.MarkerOf(node)!.Node;
+            foreach (var (where, point) in MarkerPoints(marker))
+            {
+                var at = point();
+                t.T.Click(at);
+                t.Step();
+                var pop = FurniturePop.Instance;
+                Assert.True(pop is not null, $"{scene.LoadedRoom}: a tap on the marker of {node.Name} ({where}, {at}) opened no popup");
+                Assert.True(node.Name == pop.NodeName, $"{scene.LoadedRoom}: a tap on the marker of {node.Name} ({where}, {at}) opened the popup of {pop.NodeName}");
+                Assert.Same(node, scene.Selected);
+                Assert.Equal(2, node.GetComponents<Outline>().Count);
+                Cancel(t);
+            }
+        }
+    }
+
+    // Points on the marker's parts as they stand when asked: the disc bobs between taps.
+    private static IEnumerable<(string Where, Func<Vector2> At)> MarkerPoints(Node marker)
+    {
+        UiRect Rect(string part) => DecorationBed.Named(marker, part).GetComponent<RectTransform>()!.ScreenRect;
+        Vector2 BarEnd(string part, Vector2 towards) { var r = Rect(part); return r.Center + towards * (r.Size / 2 - Vector2.One); }
+        Vector2 DiscEdge(Vector2 towards) { var r = Rect("Icon"); return r.Center + towards * 0.9f * r.Width / 2; }
+        yield return ("centre", () => Rect("PlusH").Center);
+        yield return ("bar's left end", () => BarEnd("PlusH", -Vector2.UnitX));
+        yield return ("bar's right end", () => BarEnd("PlusH", Vector2.UnitX));
+        yield return ("post's bottom end", () => BarEnd("PlusV", -Vector2.UnitY));
+        yield return ("post's top end", () => BarEnd("PlusV", Vector2.UnitY));
+        yield return ("disc's right edge", () => DiscEdge(Vector2.UnitX));
+        yield return ("disc's left edge", () => DiscEdge(-Vector2.UnitX));
+        yield return ("disc's top edge", () => DiscEdge(Vector2.UnitY));
+        yield return ("disc's bottom edge", () => DiscEdge(-Vector2.UnitY));
+    }
+
+    // Node02's marker moved over Node01's looks, where no shipped room puts one: while it is shown
+    // it answers for its own slot; once it fades out (a preview, then a purchase) or is gone, a
+    // tap there goes through to Node01.
+    [Fact]
+    public void A_marker_over_another_slot_answers_for_its_own_until_it_fades()
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Room(t, diamonds: 100);
+        var at = DecorationBed.TapPoint(FurnitureNode(scene, "Node01").Children[0]);
+        var marker = scene.MarkerOf(FurnitureNode(scene, "Node02"))!;
+        var disc = DecorationBed.Named(marker.Node, "Icon").GetComponent<RectTransform>()!;
+        marker.Node.GetComponent<RectTransform>()!.AnchoredPosition += (at - disc.ScreenRect.Center) * (disc.Rect.Width / disc.ScreenRect.Width);
+        t.Step();
+
+        Assert.Equal("Node02", TapAt(t, at));
+        var pop = FurniturePop.Instance!;
+        Press(t, QmUtils.FindNodeByNameInAllChildren(pop.Node, "Icon2Shadow"));
+        Press(t, pop.ccBuyBtn);
+        Assert.True(t.RunUntil(() => FurniturePop.Instance is null, 1f));
+        Assert.True(marker.Node.ActiveSelf && marker.Group.Alpha > 0f, "the marker has finished fading before the popup closed");
+        Assert.Equal("Node01", TapAt(t, at));
+        Cancel(t);
+
+        Assert.False(marker.Node.ActiveSelf);
+        Assert.Equal("Node01", TapAt(t, at));
+    }
+
+    // The room has no drag of its own: wherever a drag starts, on a marker or not, its release
+    // taps what lies under it. Null is the screen's corner, over nothing.
+    [Theory]
+    [InlineData("Node01", "Node02", "Node02")]
+    [InlineData("Node01", null, null)]
+    [InlineData(null, "Node02", "Node02")]
+    public void A_drag_from_a_marker_ends_as_a_drag_from_anywhere(string? from, string? to, string? opened)
+    {
+        using var t = new GameTestHost();
+        var (scene, _) = DecorationBed.Room(t);
+        Vector2 On(string? node) => node is null ? new Vector2(4, 4) : DecorationBed.CentreOf(DecorationBed.Named(scene.MarkerOf(FurnitureNode(scene, node))!.Node, "Icon"));
+
+        t.T.Drag(On(from), On(to));
+        t.Step();
+
+        Assert.Equal(opened, FurniturePop.Instance?.NodeName);
+    }
+
+    private static string? TapAt(GameTestHost t, Vector2 at)
+    {
+        t.T.Click(at);
+        t.Step();
+        return FurniturePop.Instance?.NodeName;
+    }
+
+    // The backdrop, clear of the panel: a cancel, and an empty node's marker fades back in.
+    private static void Cancel(GameTestHost t)
+    {
+        t.T.Click(new Vector2(4, 4));
+        t.RunFor(0.6f);
+    }
+
     [Fact]
     public void Room_with_every_node_bought_has_no_markers_and_sparkles()
     {
