@@ -9,15 +9,21 @@ namespace CleanSlide.Engine.Content;
 /// bytes, a SHA-256 of the pixels, then the pixels), so that a later start reads them instead of
 /// building them. A file that is short, too long or does not match its hash is logged once and
 /// built again; files are written to a temporary name and renamed into place. A folder that cannot
-/// be written is logged once and the game goes on without storing.
+/// be written is logged once and the game goes on without storing. <see cref="RemoveStale"/> keeps
+/// the folder to the images the running build names. Only one thread at a time may use it.
 /// </summary>
 public sealed class FileImageCache : IBuiltImageCache
 {
     private static ReadOnlySpan<byte> Magic => "CSIMAGE1"u8;
     private const int HeaderSize = 8 + 8 + 32;
+    private const string Extension = ".rgba";
+
+    /// <summary>A temporary file older than this is left over from a start that died while writing.</summary>
+    private static readonly TimeSpan AbandonedWrite = TimeSpan.FromHours(1);
 
     private readonly Logger _log;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
     private bool _unwritable;
 
     public FileImageCache(string folder, Logger log)
@@ -30,15 +36,15 @@ public sealed class FileImageCache : IBuiltImageCache
 
     public string FileOf(string key)
     {
-        if (key.Length != 64 || !key.All(Uri.IsHexDigit)) throw new ArgumentException($"not a cache key: \"{key}\"", nameof(key));
-        return Path.Combine(Folder, key + ".rgba");
+        if (!IsKey(key)) throw new ArgumentException($"not a cache key: \"{key}\"", nameof(key));
+        return Path.Combine(Folder, key + Extension);
     }
 
-    public bool Contains(string key) => File.Exists(FileOf(key));
+    public bool Contains(string key) => File.Exists(Asked(key));
 
     public bool TryCopyTo(string key, byte[] rgba)
     {
-        var file = FileOf(key);
+        var file = Asked(key);
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
@@ -63,8 +69,8 @@ public sealed class FileImageCache : IBuiltImageCache
 
     public void Store(string key, ReadOnlySpan<byte> rgba)
     {
+        var file = Asked(key);
         if (_unwritable) return;
-        var file = FileOf(key);
         var temp = $"{file}.{Environment.ProcessId}.tmp";
         try
         {
@@ -88,6 +94,70 @@ public sealed class FileImageCache : IBuiltImageCache
             try { File.Delete(temp); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>
+    /// Starts removing, on a worker thread, the image files whose key is neither in
+    /// <paramref name="current"/> nor asked for in this run, so that the folder holds what the
+    /// running build makes and no more. Everything else stays: files not named like this cache's
+    /// (the JIT profile among them), files written since the sweep began and temporary files
+    /// unless a start that died left them an hour ago or more. The keys are read here, on the
+    /// calling thread; the worker touches only the folder and reports what it did.
+    /// </summary>
+    public Task<ImageCacheSweep> RemoveStale(IEnumerable<string> current)
+    {
+        var keep = new HashSet<string>(current, StringComparer.Ordinal);
+        keep.UnionWith(_asked);
+        var began = DateTime.UtcNow;
+        return Task.Run(() => Sweep(Folder, keep, began));
+    }
+
+    private static ImageCacheSweep Sweep(string folder, HashSet<string> keep, DateTime began)
+    {
+        var (removed, removedBytes, keptBytes) = (0, 0L, 0L);
+        string? failure = null;
+        if (!Directory.Exists(folder)) return default;
+        var ownTemp = $".{Environment.ProcessId}.tmp";
+        foreach (var info in new DirectoryInfo(folder).EnumerateFiles())
+        {
+            var name = info.Name;
+            var stale = name.EndsWith(Extension, StringComparison.Ordinal) && IsKey(name[..^Extension.Length])
+                ? !keep.Contains(name[..^Extension.Length]) && info.LastWriteTimeUtc < began
+                : IsTemporary(name) && !name.EndsWith(ownTemp, StringComparison.Ordinal) && info.LastWriteTimeUtc < began - AbandonedWrite;
+            if (!stale)
+            {
+                if (name.EndsWith(Extension, StringComparison.Ordinal)) keptBytes += info.Length;
+                continue;
+            }
+            try
+            {
+                var length = info.Length;
+                info.Delete();
+                removed++;
+                removedBytes += length;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure ??= $"{info.FullName}: {e.Message}";
+            }
+        }
+        return new ImageCacheSweep(removed, removedBytes, keptBytes, failure);
+    }
+
+    // "KEY.rgba.PID.tmp", as Store writes them.
+    private static bool IsTemporary(string name)
+    {
+        var parts = name.Split('.');
+        return parts is [var key, "rgba", var pid, "tmp"] && IsKey(key) && pid.Length > 0 && pid.All(char.IsAsciiDigit);
+    }
+
+    private static bool IsKey(string key) => key.Length == 64 && key.All(Uri.IsHexDigit);
+
+    private string Asked(string key)
+    {
+        var file = FileOf(key);
+        _asked.Add(key);
+        return file;
     }
 
     private bool Refuse(string file, string reason)

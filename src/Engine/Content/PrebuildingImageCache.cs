@@ -6,7 +6,8 @@ namespace CleanSlide.Engine.Content;
 /// Builds images on worker threads ahead of their first use, in front of another cache (the
 /// user's cache folder). A build that is asked for before it is done is waited for; one that
 /// failed is left to the caller, who builds it again on its own thread and reports the error
-/// there. Only the asking thread touches the cache behind.
+/// there. Only the asking thread touches the cache behind: a build gets everything it needs
+/// (file bytes, sprite pixels) read before it starts and touches nothing shared.
 /// </summary>
 public sealed class PrebuildingImageCache(IBuiltImageCache? inner) : IBuiltImageCache
 {
@@ -20,6 +21,9 @@ public sealed class PrebuildingImageCache(IBuiltImageCache? inner) : IBuiltImage
         if (Contains(key)) return;
         _pending.TryAdd(key, Task.Run(build));
     }
+
+    /// <summary>Completes when every build started so far has finished; faults when one of them failed.</summary>
+    public Task WhenDrawn() => Task.WhenAll(_pending.Values);
 
     public bool Contains(string key) => _pending.ContainsKey(key) || Inner?.Contains(key) == true;
 

@@ -42,27 +42,42 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
     }
 
     /// <summary>
+    /// Reads the atlas at a resource path and the PNG files it names, and works out its key. An
+    /// atlas without PNG sprites is only read and hashed here; one with them is parsed too.
+    /// </summary>
+    public static SpriteAtlasSource ReadSource(ResourceStore store, string path)
+    {
+        var file = store.LoadBytes(path);
+        var pngs = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        if (file.AsSpan().IndexOf("\"png\""u8) < 0) return new SpriteAtlasSource(path, file, pngs, Plan.KeyOf([file]));
+        var plan = Plan.Parse(file, path, png => pngs[png] = store.LoadBytes(png));
+        return new SpriteAtlasSource(path, file, pngs, plan.Key);
+    }
+
+    /// <summary>
     /// Starts drawing the atlas at a resource path on a worker thread, when the store's cache
     /// builds ahead and does not hold it yet; <see cref="Load"/> then takes the pixels from there.
-    /// The file is read and checked here, on the calling thread.
+    /// The files are read here, on the calling thread; the worker draws from their bytes alone.
     /// </summary>
     public static void Prebuild(ResourceStore store, string path)
     {
         if (store.BuiltImages is not PrebuildingImageCache cache) return;
-        var source = store.LoadBytes(path);
-        if (source.AsSpan().IndexOf("\"png\""u8) >= 0)
+        var source = ReadSource(store, path);
+        cache.Prebuild(source.Key, () =>
         {
-            var plan = Plan.Read(store, path);
-            cache.Prebuild(plan.Key, () => Rasterise(plan.Recipes, plan.Padding, plan.Images));
-            return;
-        }
-        // With no PNG sprite the atlas depends on its file alone, so even reading it can wait for
-        // the worker, and a stored atlas costs the main thread one hash.
-        cache.Prebuild(Plan.KeyOf([source]), () =>
-        {
-            var plan = Plan.Parse(source, path, png => throw new InvalidOperationException($"{path}: PNG sprite \"{png}\" in an atlas read as having none"));
+            var plan = Plan.Parse(source);
             return Rasterise(plan.Recipes, plan.Padding, plan.Images);
         });
+    }
+
+    /// <summary>
+    /// Draws an atlas from files read ahead, without a cache. It touches nothing but
+    /// <paramref name="source"/>, so it may run on any thread.
+    /// </summary>
+    public static SpriteAtlas Build(SpriteAtlasSource source)
+    {
+        var plan = Plan.Parse(source);
+        return Build(source.Path, plan.Recipes, plan.Padding, plan.Images, null);
     }
 
     /// <summary>Packs and draws recipes into a new atlas.</summary>
@@ -109,6 +124,10 @@ public sealed class SpriteAtlas : EngineObject, IDisposable
     private sealed record Plan(List<SpriteRecipe> Recipes, int Padding, Dictionary<string, Texture> Images, string Key)
     {
         public static Plan Read(ResourceStore store, string path) => Parse(store.LoadBytes(path), path, store.LoadBytes);
+
+        public static Plan Parse(SpriteAtlasSource source)
+            => Parse(source.File, source.Path, png => source.Pngs.TryGetValue(png, out var bytes) ? bytes
+                : throw new ContentException(source.Path, "", $"PNG sprite \"{png}\" was not read with the atlas"));
 
         public static string KeyOf(IEnumerable<byte[]> inputs) => BuiltImageKey.Of(nameof(SpriteAtlas), BuilderVersion, inputs);
 

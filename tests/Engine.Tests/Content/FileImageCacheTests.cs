@@ -89,6 +89,48 @@ public sealed class FileImageCacheTests : IDisposable
         Assert.Contains("cannot write", warning.Text);
     }
 
+    [Fact]
+    public async Task Images_the_build_no_longer_names_are_removed_and_the_rest_of_the_folder_stays()
+    {
+        static string Key(char c) => new(c, 64);
+        var old = DateTime.UtcNow.AddDays(-2);
+        string Put(string name, DateTime written, int bytes = 100)
+        {
+            var path = Path.Combine(_folder, name);
+            File.WriteAllBytes(path, new byte[bytes]);
+            File.SetLastWriteTimeUtc(path, written);
+            return name;
+        }
+        using var t = new TestHost();
+        var cache = new FileImageCache(_folder, t.Log);
+        var kept = new[]
+        {
+            Put(Key('a') + ".rgba", old),                                   // named by the build
+            Put(Key('c') + ".rgba", old),                                   // asked for this run
+            Put(Key('e') + ".rgba", DateTime.UtcNow.AddMinutes(1)),         // written since the sweep began
+            Put("startup.jitprofile", old),
+            Put("notes.txt", old),
+            Put(Key('f') + ".rgba.999999.tmp", DateTime.UtcNow.AddMinutes(-5)),   // another start writing
+            Put($"{Key('f')}.rgba.{Environment.ProcessId}.tmp", old),             // this start writing
+        };
+        Directory.CreateDirectory(Path.Combine(_folder, "sub"));
+        var stale = new[] { Put(Key('d') + ".rgba", old, 300), Put(Key('d') + ".rgba.999999.tmp", old.AddHours(-2), 50) };
+        cache.Store(Key('b'), new byte[16]);
+        File.SetLastWriteTimeUtc(cache.FileOf(Key('b')), old);
+        Assert.False(cache.Contains(Key('9')));
+        Assert.False(cache.TryCopyTo(Key('c'), new byte[16]));
+        t.Log.Clear();
+
+        var sweep = await cache.RemoveStale([Key('a'), Key('9')]);
+
+        Assert.Equal((2, 350L, null as string), (sweep.Removed, sweep.RemovedBytes, sweep.Failure));
+        Assert.Equal(100 * 3 + 16 + 48, sweep.KeptBytes);
+        Assert.Equal(kept.Append(Key('b') + ".rgba").Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.True(Directory.Exists(Path.Combine(_folder, "sub")));
+        Assert.Empty(t.Log.Entries);
+        Assert.Equal(default, await new FileImageCache(Path.Combine(_folder, "none"), t.Log).RemoveStale([]));
+    }
+
     [Theory]
     [InlineData("../../etc/passwd")]
     [InlineData("ABC")]

@@ -68,6 +68,22 @@ public sealed class SpriteAtlasTests
     }
 
     [Fact]
+    public void An_atlas_drawn_from_its_files_read_ahead_is_the_one_loaded()
+    {
+        using var t = Host();
+        var source = SpriteAtlas.ReadSource(t.Resources, "UI/test");
+        t.Resources.AddText("UI/test", "{ not read again }");
+        t.Resources.AddText("UI/Images/logo", "not read again either");
+        var ahead = SpriteAtlas.Build(source);
+
+        using var later = Host();
+        var loaded = later.Resources.Load<SpriteAtlas>("UI/test");
+        Assert.Equal(loaded.Texture.Pixels, ahead.Texture.Pixels);
+        Assert.Equal(loaded.SpriteNames, ahead.SpriteNames);
+        Assert.Equal((loaded.GetSprite("logo")!.X, loaded.GetSprite("logo")!.Y), (ahead.GetSprite("logo")!.X, ahead.GetSprite("logo")!.Y));
+    }
+
+    [Fact]
     public void Sprites_load_by_atlas_path_and_name_or_by_image_path()
     {
         using var t = Host();

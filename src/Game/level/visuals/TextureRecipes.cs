@@ -18,52 +18,78 @@ public static class TextureRecipes
     /// <summary>Builds from the recipe file's bytes, or takes the pixels from the cache when it has them.</summary>
     public static Texture Build(byte[] source, string name, string file, IBuiltImageCache? cache)
     {
-        var recipe = Parse(source, file);
-        if (cache is null) return Build(recipe, name, file);
-        var (kind, size) = KindAndSize(recipe, file);
-        var key = KeyOf(source);
-        var cached = new Texture(size, size, name: name) { Repeat = Tiles(kind) };
-        if (cache.TryCopyTo(key, cached.Pixels))
+        var recipe = Read(source, file);
+        if (cache is null) return Paint(recipe, name, LoadedIcon);
+        var cached = new Texture(recipe.Size, recipe.Size, name: name) { Repeat = Tiles(recipe.Kind) };
+        if (cache.TryCopyTo(recipe.Key, cached.Pixels))
         {
             cached.MarkChanged();
             return cached;
         }
-        var built = Build(recipe, name, file);
-        cache.Store(key, built.Pixels);
+        var built = Paint(recipe, name, LoadedIcon);
+        cache.Store(recipe.Key, built.Pixels);
         return built;
     }
 
     /// <summary>
-    /// Starts painting a recipe file on a worker thread when the cache builds ahead; a recipe that
-    /// fails there is painted again, and reported, where it is first used.
+    /// Starts painting a recipe file on a worker thread when the cache builds ahead. The recipe
+    /// and the atlas it paints from are read here; the worker paints from their bytes alone and
+    /// draws its own copy of that atlas. A recipe that cannot be read or painted is left for where
+    /// it is first used, which paints it again and reports the error.
     /// </summary>
     public static void Prebuild(byte[] source, string name, string file, PrebuildingImageCache cache)
-        => cache.Prebuild(KeyOf(source), () =>
-            Build(Parse(source, file), name, file).Pixels);
-
-    public static Texture Build(JsonObject recipe, string name, string file)
     {
-        var (kind, size) = KindAndSize(recipe, file);
-        var seed = recipe["seed"] is null ? 1 : JsonRead.Int(recipe["seed"], file, "$.seed");
-        Color C(string key, string fallback) => recipe[key] is null ? Color.Hex(fallback) : JsonRead.Color(recipe[key], file, "$." + key);
+        Recipe recipe;
+        try { recipe = Read(source, file); }
+        catch (ContentException) { return; }
+        cache.Prebuild(recipe.Key, () =>
+        {
+            using var icons = recipe.IconAtlas is { } atlas ? SpriteAtlas.Build(atlas) : null;
+            return Paint(recipe, name, icon => icons?.GetSprite(icon)).Pixels;
+        });
+    }
+
+    /// <summary>The cache key of a recipe file: the file, the builder's version and the atlas its icon comes from.</summary>
+    public static string KeyOf(byte[] source, string file) => Read(source, file).Key;
+
+    /// <summary>
+    /// A recipe file read and checked, with the files of the atlas it paints from (robot skins
+    /// with an icon) and a key that covers them all, so that an edited atlas paints the skin anew.
+    /// </summary>
+    private sealed record Recipe(JsonObject Json, string File, string Kind, int Size, SpriteAtlasSource? IconAtlas, string Key);
+
+    private static Recipe Read(byte[] source, string file)
+    {
+        var json = JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), file), file, "$");
+        var (kind, size) = KindAndSize(json, file);
+        SpriteAtlasSource? icons = null;
+        if (kind == "robot" && json["icon"] is not null)
+            icons = SpriteAtlas.ReadSource(EngineHost.Current.Resources, SpriteAtlasLookup.PathOf(SpriteAtlasLookup.AtlasType.robot));
+        byte[][] inputs = icons is null ? [source] : [source, System.Text.Encoding.UTF8.GetBytes(icons.Key)];
+        return new Recipe(json, file, kind, size, icons, BuiltImageKey.Of(nameof(TextureRecipes), BuilderVersion, inputs));
+    }
+
+    // The atlas the rest of the run shows, so the skin matches its icon in the store.
+    private static Sprite? LoadedIcon(string icon) => SpriteAtlasLookup.GetSprite(SpriteAtlasLookup.AtlasType.robot, icon);
+
+    private static Texture Paint(Recipe recipe, string name, Func<string, Sprite?> icons)
+    {
+        var (json, file, kind, size) = (recipe.Json, recipe.File, recipe.Kind, recipe.Size);
+        var seed = json["seed"] is null ? 1 : JsonRead.Int(json["seed"], file, "$.seed");
+        Color C(string key, string fallback) => json[key] is null ? Color.Hex(fallback) : JsonRead.Color(json[key], file, "$." + key);
         var painter = kind switch
         {
-            "wood" => Wood(size, C("base", "#E9BC84"), C("dark", "#C8915A"), recipe["planks"] is null ? 5 : JsonRead.Int(recipe["planks"], file, "$.planks"), seed),
-            "tiles" => Tiles(size, C("a", "#F4F1EA"), C("b", "#DCE8F2"), C("grout", "#C9CED6"), recipe["count"] is null ? 5 : JsonRead.Int(recipe["count"], file, "$.count")),
-            "carpet" => Carpet(size, C("base", "#9FD3C7"), C("dots", "#E9F6F2"), recipe["count"] is null ? 5 : JsonRead.Int(recipe["count"], file, "$.count"), seed),
+            "wood" => Wood(size, C("base", "#E9BC84"), C("dark", "#C8915A"), json["planks"] is null ? 5 : JsonRead.Int(json["planks"], file, "$.planks"), seed),
+            "tiles" => Tiles(size, C("a", "#F4F1EA"), C("b", "#DCE8F2"), C("grout", "#C9CED6"), json["count"] is null ? 5 : JsonRead.Int(json["count"], file, "$.count")),
+            "carpet" => Carpet(size, C("base", "#9FD3C7"), C("dots", "#E9F6F2"), json["count"] is null ? 5 : JsonRead.Int(json["count"], file, "$.count"), seed),
             "dirt" => Dirt(size, C("base", "#7A6552"), C("dark", "#4F3F33"), seed),
-            "robot" when recipe["icon"] is not null => RobotIcon(size, C("base", "#FFFFFF"), JsonRead.String(recipe["icon"], file, "$.icon"), file),
-            "robot" => Robot(size, C("base", "#FFFFFF"), C("accent", "#FF7A59"), recipe["pattern"] is null ? "plain" : JsonRead.String(recipe["pattern"], file, "$.pattern")),
-            "picture" => Picture(size, recipe, file),
+            "robot" when json["icon"] is not null => RobotIcon(size, C("base", "#FFFFFF"), JsonRead.String(json["icon"], file, "$.icon"), icons, file),
+            "robot" => Robot(size, C("base", "#FFFFFF"), C("accent", "#FF7A59"), json["pattern"] is null ? "plain" : JsonRead.String(json["pattern"], file, "$.pattern")),
+            "picture" => Picture(size, json, file),
             _ => throw new ContentException(file, "$.kind", $"unknown texture kind \"{kind}\" (wood, tiles, carpet, dirt, robot, picture)"),
         };
         return painter.ToTexture(name, repeat: Tiles(kind));
     }
-
-    private static string KeyOf(byte[] source) => BuiltImageKey.Of(nameof(TextureRecipes), BuilderVersion, [source]);
-
-    private static JsonObject Parse(byte[] source, string file)
-        => JsonRead.Object(JsonRead.Parse(System.Text.Encoding.UTF8.GetString(source).TrimStart('\uFEFF'), file), file, "$");
 
     private static (string Kind, int Size) KindAndSize(JsonObject recipe, string file)
     {
@@ -158,9 +184,9 @@ public static class TextureRecipes
     /// robot shows the same colour, face and pattern as its icon, and the model's sides sample the
     /// plain base at the rim.
     /// </summary>
-    private static P RobotIcon(int size, Color baseColor, string icon, string file)
+    private static P RobotIcon(int size, Color baseColor, string icon, Func<string, Sprite?> icons, string file)
     {
-        var sprite = SpriteAtlasLookup.GetSprite(SpriteAtlasLookup.AtlasType.robot, icon)
+        var sprite = icons(icon)
             ?? throw new ContentException(file, "$.icon", $"the robot atlas has no sprite \"{icon}\"");
         var p = new P(size, size, baseColor);
         for (var y = 0; y < size; y++)

@@ -57,7 +57,7 @@ public class GameApplication : QmApplicationImp
         onGetRemoteParamsCompleted += OnRemoteParamsCompleted;
         Step("first screen images", () => FirstScreenImages.Prebuild(Host.Resources));
         if (!string.IsNullOrEmpty(StartupScene)) Step("first scene", () => LoadingScene.GotoScene(StartupScene, LoadingSceneName));
-        Step("home ready log", () => Screens.HomeReadyLog.Watch(Host));
+        Step("home ready log", () => Screens.HomeReadyLog.Watch(Host, () => Step("image cache upkeep", () => CacheFolderUpkeep.Start(Host))));
         Step("login event", () =>
         {
             var gm = GameManager.getInstance();
