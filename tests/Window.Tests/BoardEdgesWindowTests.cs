@@ -17,17 +17,10 @@ public sealed class BoardEdgesWindowTests
     {
         if (!WindowFixture.HasDisplay) return;
         var data = Path.Combine(Path.GetTempPath(), "cleanslide-board-" + Guid.NewGuid().ToString("N"));
-        var old = Environment.GetEnvironmentVariable("CLEANSLIDE_DATA_DIR");
-        Environment.SetEnvironmentVariable("CLEANSLIDE_DATA_DIR", data);
         try
         {
-            GameStatics.ResetAll();
-            var backend = new RaylibBackend(540, 960, "CleanSlide editor");
-            using var host = new EngineHost(backend);
-            backend.Open();
-            EditorEntry.Start(host);
-            Frames(host, 8);
-            var editor = host.Scenes.ActiveScene.Roots.Select(r => r.GetComponent<EditorScene>()).First(s => s is not null)!;
+            using var window = new EditorWindow(data);
+            var (backend, host, editor) = (window.Backend, window.Host, window.Editor);
             Click(backend, host, editor, "BlockIBtn");
             Click(backend, host, editor, "ItemI_2_3");
             var entry = Centre(editor.BlockItems[0]);
@@ -45,11 +38,9 @@ public sealed class BoardEdgesWindowTests
             Assert.Same(board, editor.mRoomMap);
             Assert.Contains("1000x1000", Tips.Current!.ccText_Text!.Value);
             Shot(backend, host, Path.Combine(Path.GetTempPath(), "cleanslide-editor-refused.png"));
-            GameStatics.ResetAll();
         }
         finally
         {
-            Environment.SetEnvironmentVariable("CLEANSLIDE_DATA_DIR", old);
             if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
         }
     }

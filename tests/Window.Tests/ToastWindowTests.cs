@@ -1,6 +1,4 @@
-using CleanSlide.Engine.Raylib;
 using CleanSlide.Engine.Ui;
-using CleanSlide.Game.Editor;
 using CleanSlide.Game.Framework;
 
 namespace CleanSlide.Window.Tests;
@@ -13,45 +11,30 @@ public sealed class ToastWindowTests
     {
         if (!WindowFixture.HasDisplay) return;
         var data = Path.Combine(Path.GetTempPath(), "cleanslide-toast-window", "a-data-folder-with-a-long-name", "CleanSlide");
-        var old = Environment.GetEnvironmentVariable("CLEANSLIDE_DATA_DIR");
-        Environment.SetEnvironmentVariable("CLEANSLIDE_DATA_DIR", data);
-        try
-        {
-            GameStatics.ResetAll();
-            var backend = new RaylibBackend(540, 960, "CleanSlide editor");
-            using var host = new EngineHost(backend);
-            backend.Open();
-            EditorEntry.Start(host);
-            for (var i = 0; i < 8; i++) host.Step(1f / 60f);
-            var editor = host.Scenes.ActiveScene.Roots.Select(r => r.GetComponent<EditorScene>()).First(s => s is not null)!;
+        using var window = new EditorWindow(data);
+        var (backend, host, editor) = (window.Backend, window.Host, window.Editor);
 
-            editor.ccLevelNameInput_InputField!.Value = "no-such-level";
-            editor.OnClickOpenMap();
-            var shot = Path.Combine(Path.GetTempPath(), "cleanslide-editor-toast.png");
-            for (var i = 0; i < 20; i++)
-            {
-                if (i == 19) backend.RequestScreenshot(shot);
-                host.Step(1f / 60f);
-            }
-            Assert.True(File.Exists(shot), $"no screenshot at {shot}");
-
-            var toast = Tips.Current!;
-            var label = toast.ccText_Text!;
-            Assert.Contains(data, label.Value);
-            Assert.True(label.Lines().Count >= 3, $"the refusal lays out in {label.Lines().Count} lines");
-            // Every line lies inside the box, and the box is as wide as it was made.
-            var box = toast.Node.GetComponent<RectTransform>()!;
-            Assert.True(label.PreferredHeight <= label.RectTransform.Rect.Height, $"{label.Lines().Count} lines need {label.PreferredHeight}, the label has {label.RectTransform.Rect.Height}");
-            Assert.True(box.ScreenRect.Contains(label.RectTransform.ScreenRect.Center));
-            var metrics = UiSystem.Of(host)!.TextMetrics;
-            foreach (var line in label.Lines())
-                Assert.True(metrics.MeasureWidth(label.EffectiveFont, label.FontSize, line) <= label.RectTransform.Rect.Width, $"\"{line}\" is wider than the label");
-            Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
-        }
-        finally
+        editor.ccLevelNameInput_InputField!.Value = "no-such-level";
+        editor.OnClickOpenMap();
+        var shot = Path.Combine(Path.GetTempPath(), "cleanslide-editor-toast.png");
+        for (var i = 0; i < 20; i++)
         {
-            Environment.SetEnvironmentVariable("CLEANSLIDE_DATA_DIR", old);
-            GameStatics.ResetAll();
+            if (i == 19) backend.RequestScreenshot(shot);
+            host.Step(1f / 60f);
         }
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}");
+
+        var toast = Tips.Current!;
+        var label = toast.ccText_Text!;
+        Assert.Contains(data, label.Value);
+        Assert.True(label.Lines().Count >= 3, $"the refusal lays out in {label.Lines().Count} lines");
+        // Every line lies inside the box, and the box is as wide as it was made.
+        var box = toast.Node.GetComponent<RectTransform>()!;
+        Assert.True(label.PreferredHeight <= label.RectTransform.Rect.Height, $"{label.Lines().Count} lines need {label.PreferredHeight}, the label has {label.RectTransform.Rect.Height}");
+        Assert.True(box.ScreenRect.Contains(label.RectTransform.ScreenRect.Center));
+        var metrics = UiSystem.Of(host)!.TextMetrics;
+        foreach (var line in label.Lines())
+            Assert.True(metrics.MeasureWidth(label.EffectiveFont, label.FontSize, line) <= label.RectTransform.Rect.Width, $"\"{line}\" is wider than the label");
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }
