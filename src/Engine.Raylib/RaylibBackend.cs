@@ -22,6 +22,9 @@ public sealed class RaylibBackend : IBackend
         (KeyboardKey.Space, Key.Space),
     ];
 
+    // Frames between sweeps of the GPU copies that nothing can draw any more.
+    private const int SweepFrames = 60;
+
     private readonly List<IRenderPass> _passes = new();
     // The passes of the frame being drawn: a pass may add or remove passes as it draws.
     private readonly List<IRenderPass> _drawing = new();
@@ -29,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private bool _open;
     private bool _ignoreFirstDelta = true;
     private bool _injecting;
+    private int _framesSinceSweep;
     private Vector2 _injectedPosition;
     private readonly bool[] _injectedButtons = new bool[InputState.ButtonCount];
 
@@ -58,6 +62,22 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>The canvases' pass, added on attach; 3D passes go before it.</summary>
     public UiRenderPass? UiPass { get; private set; }
+
+    /// <summary>The GPU copies the window holds now.</summary>
+    public GpuCopyCounts GpuCopies
+        => new(Scene3D.MeshCount, Scene3D.Textures.Count, Scene3D.RenderTextureCount, UiPass?.Fonts.LoadedCount ?? 0);
+
+    /// <summary>
+    /// Frees the GPU copies of meshes, textures and render textures that were disposed, destroyed or
+    /// collected. Runs by itself once a second of frames; call it to count what is left at once.
+    /// </summary>
+    public void FreeUnreachableGpuCopies()
+    {
+        _framesSinceSweep = 0;
+        if (!_open) return;
+        Scene3D.FreeUnreachable();
+        Scene3D.Textures.FreeUnreachable();
+    }
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WhyNoDisplay()
@@ -210,6 +230,7 @@ public sealed class RaylibBackend : IBackend
             _screenshotPath = null;
             SaveScreen(path);
         }
+        if (++_framesSinceSweep >= SweepFrames) FreeUnreachableGpuCopies();
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -247,11 +268,8 @@ public sealed class RaylibBackend : IBackend
         if (!_open) return;
         _open = false;
         Scene3D.Dispose();
-        if (UiPass is not null)
-        {
-            UiPass.Fonts.Dispose();
-            UiPass.Textures.Dispose();
-        }
+        Scene3D.Textures.Dispose();
+        UiPass?.Fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 

@@ -24,6 +24,17 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
 
     public RaylibFonts(Logger log) => _log = log;
 
+    /// <summary>Fonts loaded on the GPU: one per face and pixel size drawn.</summary>
+    public int LoadedCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var face in _faces.Values) n += face?.Loaded.Count ?? 0;
+            return n;
+        }
+    }
+
     public float MeasureWidth(EngineFont font, float size, string text)
     {
         if (!Raylib_cs.Raylib.IsWindowReady() || text.Length == 0) return UiSystem.FallbackMetrics.MeasureWidth(font, size, text);
