@@ -69,7 +69,8 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>
     /// Frees the GPU copies of meshes, textures and render textures that were disposed, destroyed or
-    /// collected. Runs by itself once a second of frames; call it to count what is left at once.
+    /// collected, and the font sizes not drawn for a while (<see cref="RaylibFonts.IdleTime"/>).
+    /// Runs by itself once a second of frames; call it to count what is left at once.
     /// </summary>
     public void FreeUnreachableGpuCopies()
     {
@@ -77,6 +78,7 @@ public sealed class RaylibBackend : IBackend
         if (!_open) return;
         Scene3D.FreeUnreachable();
         Scene3D.Textures.FreeUnreachable();
+        UiPass?.Fonts.FreeIdle();
     }
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>

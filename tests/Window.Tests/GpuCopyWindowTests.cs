@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using CleanSlide.Engine.Raylib;
 using CleanSlide.Engine.Rendering;
+using CleanSlide.Engine.Ui;
 using CleanSlide.Game.Decoration;
 using CleanSlide.Game.Framework;
 using CleanSlide.Game.Level;
@@ -117,6 +118,49 @@ public sealed class GpuCopyWindowTests
         GC.WaitForPendingFinalizers();
         backend.FreeUnreachableGpuCopies();
         return backend.GpuCopies;
+    }
+
+    /// <summary>
+    /// A font is loaded per pixel size it is drawn at; a size left undrawn for a while (a popup
+    /// scaling in passes through many) is unloaded, and loaded again when a text is drawn at it.
+    /// </summary>
+    [Fact]
+    public void A_font_size_left_undrawn_is_unloaded_and_loaded_again_when_drawn()
+    {
+        if (!WindowFixture.HasDisplay) return;
+        using var host = OpenSky(out var backend);
+        backend.UiPass!.Fonts.IdleTime = TimeSpan.FromMilliseconds(300);
+        var canvas = new Node("Canvas").AddComponent<Canvas>();
+        var label = new Node("Label", canvas.Node);
+        label.AddComponent<RectTransform>().Set(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(300, 100));
+        var text = label.AddComponent<Text>();
+        text.Value = "Clean";
+        text.FontSize = 30;
+        text.Color = Red;
+        text.Alignment = TextAnchor.MiddleCenter;
+        Steps(host, 3);
+        if (backend.GpuCopies.Fonts == 0) return; // no font on this machine: the built-in one is drawn
+        text.FontSize = 60;
+        Steps(host, 3);
+        var both = backend.GpuCopies.Fonts;
+
+        Thread.Sleep(400);
+        Steps(host, 2);
+        backend.FreeUnreachableGpuCopies();
+        // The 60 px size drawn and the size texts are measured at stay.
+        Assert.Equal(both - 1, backend.GpuCopies.Fonts);
+
+        text.FontSize = 30;
+        var probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+        Steps(host, 3);
+        backend.Passes.Remove(probe);
+        Assert.Equal(both, backend.GpuCopies.Fonts);
+        var red = 0;
+        for (var y = 140; y < 180; y++)
+            for (var x = 100; x < 220; x++)
+                if (probe.At(x, y) is { R: > 0.6f, G: < 0.4f }) red++;
+        Assert.True(red > 50, $"the text is drawn again at the freed size ({red} red pixels)");
     }
 
     /// <summary>
