@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend
     private readonly List<IRenderPass> _passes = new();
     // The passes of the frame being drawn: a pass may add or remove passes as it draws.
     private readonly List<IRenderPass> _drawing = new();
+    private readonly NativeHeap _heap = new();
     private string? _screenshotPath;
     private bool _open;
     private bool _ignoreFirstDelta = true;
@@ -69,16 +70,14 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>
     /// Frees the GPU copies of meshes, textures and render textures that were disposed, destroyed or
-    /// collected, and the font sizes not drawn for a while (<see cref="RaylibFonts.IdleTime"/>).
-    /// Runs by itself once a second of frames; call it to count what is left at once.
+    /// collected, and the font sizes not drawn for a while (<see cref="RaylibFonts.IdleTime"/>), then
+    /// hands the free memory of the C heap back to the system. Runs by itself once a second of
+    /// frames (the memory then goes back on a worker thread); call it to count what is left at once.
     /// </summary>
     public void FreeUnreachableGpuCopies()
     {
-        _framesSinceSweep = 0;
-        if (!_open) return;
-        Scene3D.FreeUnreachable();
-        Scene3D.Textures.FreeUnreachable();
-        UiPass?.Fonts.FreeIdle();
+        Sweep();
+        _heap.Trim();
     }
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
@@ -232,7 +231,7 @@ public sealed class RaylibBackend : IBackend
             _screenshotPath = null;
             SaveScreen(path);
         }
-        if (++_framesSinceSweep >= SweepFrames) FreeUnreachableGpuCopies();
+        if (++_framesSinceSweep >= SweepFrames && Sweep()) _heap.TrimSoon();
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -282,6 +281,18 @@ public sealed class RaylibBackend : IBackend
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    // True when it freed something.
+    private bool Sweep()
+    {
+        _framesSinceSweep = 0;
+        if (!_open) return false;
+        var before = GpuCopies;
+        Scene3D.FreeUnreachable();
+        Scene3D.Textures.FreeUnreachable();
+        UiPass?.Fonts.FreeIdle();
+        return GpuCopies != before;
     }
 
     private static void AddKey(InputState input, KeyboardKey key, Key mapped)
