@@ -191,6 +191,13 @@ public sealed class GpuCopyWindowTests
         Assert.True(first.Meshes > 0, "the home screen holds its meshes");
         for (var i = 0; i < 12; i++) Round();
         var (last, lastMemory) = Settled(backend);
+        // The home view after the sweeps, its board drawn from the copies kept (saved to look at).
+        var probe = new ScreenProbe();
+        backend.Passes.Add(probe);
+        Steps(host, 2);
+        backend.Passes.Remove(probe);
+        var folder = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "screens")).FullName;
+        File.WriteAllBytes(Path.Combine(folder, "scene-changes-home.png"), new Texture(probe.Shot.Width, probe.Shot.Height, probe.Shot.Rgba).ToPng());
 
         var held = $"after the first round {first}, {firstMemory / 1e6:F0} MB; after 13 {last}, {lastMemory / 1e6:F0} MB";
         // A few may differ with what the home view happens to show at the moment.
