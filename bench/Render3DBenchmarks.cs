@@ -63,7 +63,7 @@ public unsafe class Render3DBenchmarks
         _shaders = new Shaders3D();
         _plainMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         _plainMaterial.Shader = _shaders.Lit;
-        var gpu = GpuMesh.For(Meshes.Box(0.9f), new Logger())!;
+        var gpu = GpuMesh.For(Meshes.Box(0.9f), new GpuCopyTable(), new Logger())!;
         _plainMesh = gpu.Mesh;
         _plainTransforms = new Matrix4x4[Side * Side];
         _plainColors = new Raylib_cs.Color[Side * Side];

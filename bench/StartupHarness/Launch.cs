@@ -52,6 +52,32 @@ public sealed class Launch : IDisposable
         return (cpu1 - cpu0).TotalSeconds / wall.Elapsed.TotalSeconds;
     }
 
+    /// <summary>Waits until the program has printed a line containing <paramref name="text"/> <paramref name="count"/> times in all.</summary>
+    public void WaitForLines(string text, int count, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Lines(text) < count)
+        {
+            if (clock.Elapsed > timeout)
+                lock (_output)
+                    throw new TimeoutException($"\"{text}\" printed {Lines(text)} times, not {count}, within {timeout.TotalSeconds} s; output:\n" + string.Join("\n", _output.TakeLast(20)));
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>How many lines printed so far contain <paramref name="text"/>.</summary>
+    public int Lines(string text)
+    {
+        lock (_output) return _output.Count(l => l.Contains(text, StringComparison.Ordinal));
+    }
+
+    /// <summary>The process's resident memory now (VmRSS), in bytes.</summary>
+    public long ResidentBytes()
+    {
+        var line = File.ReadLines($"/proc/{_process.Id}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return long.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) * 1024;
+    }
+
     public void Dispose()
     {
         try

@@ -7,7 +7,8 @@ namespace CleanSlide.StartupHarness;
 /// Starts the real game executables under the current display, next to a bare raylib window of the
 /// same size started in the same run, and prints start-up times and idle CPU as a Markdown table.
 /// usage: CleanSlide.StartupHarness [--runs N] [--no-level] LABEL=PATH... (PATH: the CleanSlide
-/// executable or its build output folder). "--bare" runs the bare window itself.
+/// executable or its build output folder). "--bare" runs the bare window itself. With
+/// "--scene-rounds N" it measures memory over N rounds of scene changes instead (<see cref="SceneRounds"/>).
 /// </summary>
 public static class Program
 {
@@ -28,12 +29,14 @@ public static class Program
             return 2;
         }
         var runs = 5;
+        var sceneRounds = 0;
         var level = true;
         var games = new List<(string Label, string File)>();
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--runs" && i + 1 < args.Length) runs = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i] == "--no-level") level = false;
+            else if (args[i] == "--scene-rounds" && i + 1 < args.Length) sceneRounds = int.Parse(args[++i], CultureInfo.InvariantCulture);
             else if (args[i].Split('=', 2) is [var label, var path]) games.Add((label, Executable(path)));
             else
             {
@@ -46,7 +49,13 @@ public static class Program
             Console.Error.WriteLine("give at least one game build as LABEL=PATH (the CleanSlide executable or its folder)");
             return 2;
         }
-        if (level && !HasXdotool())
+        if (sceneRounds > 0)
+        {
+            if (XInput.Available()) return SceneRounds.Run(sceneRounds, games, GameReadyText, ReadyTimeout);
+            Console.Error.WriteLine("xdotool not found (apt-get install -y xdotool): scene changes need it");
+            return 2;
+        }
+        if (level && !XInput.Available())
         {
             Console.Error.WriteLine("xdotool not found (apt-get install -y xdotool): the level scene is skipped");
             level = false;
@@ -85,7 +94,7 @@ public static class Program
                         Thread.Sleep(2000);
                         Add($"{label} home cpu", g.CpuOver(5));
                         if (!level) continue;
-                        Click(g.Id, StartButton);
+                        XInput.Click(g.Id, StartButton);
                         Thread.Sleep(3000);
                         Add($"{label} level cpu", g.CpuOver(5));
                     }
@@ -149,42 +158,5 @@ public static class Program
         var file = Directory.Exists(path) ? Path.Combine(path, "CleanSlide") : path;
         if (!File.Exists(file)) throw new FileNotFoundException($"no game executable at {file}");
         return Path.GetFullPath(file);
-    }
-
-    private static bool HasXdotool()
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo("xdotool", "version") { RedirectStandardOutput = true, UseShellExecute = false });
-            p?.WaitForExit(5000);
-            return p is { ExitCode: 0 };
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
-    // A real press and release through the X server, held for a few frames as the game reads
-    // buttons once a frame.
-    private static void Click(int pid, (int X, int Y) at)
-    {
-        var window = Run("xdotool", "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()
-            ?? throw new InvalidOperationException($"no window of process {pid}");
-        Run("xdotool", "mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(150);
-        Run("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
-        Run("xdotool", "mouseup", "1");
-    }
-
-    private static string Run(string file, params string[] args)
-    {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{file} did not start");
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(10000)) p.Kill();
-        return output;
     }
 }

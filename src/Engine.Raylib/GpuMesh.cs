@@ -5,14 +5,12 @@ using EngineMesh = CleanSlide.Engine.Rendering.Mesh;
 namespace CleanSlide.Engine.Raylib;
 
 /// <summary>A mesh uploaded to the GPU, tagged with the mesh version it was built from.</summary>
-internal sealed unsafe class GpuMesh : IDisposable
+internal sealed unsafe class GpuMesh : GpuCopy
 {
     private Mesh _mesh;
     private bool _loaded;
 
-    private readonly int _generation = GpuContext.Generation;
-
-    private GpuMesh(int version) => Version = version;
+    private GpuMesh(EngineMesh owner) : base(owner) { }
 
     public int Version { get; private set; }
 
@@ -20,11 +18,14 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public bool IsEmpty => !_loaded;
 
-    /// <summary>The GPU copy of <paramref name="mesh"/>, uploading it first when it is new or has changed.</summary>
-    public static GpuMesh? For(EngineMesh mesh, Logger log)
+    /// <summary>
+    /// The GPU copy of <paramref name="mesh"/>, uploading it first when it is new, has changed or
+    /// had its copy freed; a new copy joins <paramref name="copies"/>. Null when there is nothing to draw.
+    /// </summary>
+    public static GpuMesh? For(EngineMesh mesh, GpuCopyTable copies, Logger log)
     {
         if (mesh.IsDestroyed) return null;
-        if (mesh.BackendHandle is GpuMesh g && g._generation == GpuContext.Generation)
+        if (mesh.BackendHandle is GpuMesh g && g.IsCurrent)
         {
             if (g.Version == mesh.Version) return g.IsEmpty ? null : g;
             // A mesh whose values change but not its size (the dirt as cells are cleaned) is
@@ -34,10 +35,15 @@ internal sealed unsafe class GpuMesh : IDisposable
                 g.Refill(mesh);
                 return g;
             }
+            g.Unload();
         }
-        (mesh.BackendHandle as IDisposable)?.Dispose();
-        var built = new GpuMesh(mesh.Version);
-        mesh.BackendHandle = built;
+        else
+        {
+            g = new GpuMesh(mesh);
+            mesh.BackendHandle = g;
+            copies.Add(g);
+        }
+        g.Version = mesh.Version;
         var why = mesh.Validate() ?? (mesh.VertexCount > ushort.MaxValue ? $"mesh '{mesh.Name}': {mesh.VertexCount} vertices, at most 65535 can be drawn" : null);
         if (why is not null)
         {
@@ -45,16 +51,17 @@ internal sealed unsafe class GpuMesh : IDisposable
             return null;
         }
         if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0) return null;
-        built.Upload(mesh);
-        return built;
+        g.Upload(mesh);
+        return g;
     }
 
-    public void Dispose()
+    protected override void FreeGpu() => Unload();
+
+    private void Unload()
     {
         if (!_loaded) return;
         _loaded = false;
-        // The ids of a closed window's buffers may name the new window's own.
-        if (_generation == GpuContext.Generation) Raylib_cs.Raylib.UnloadMesh(_mesh);
+        Raylib_cs.Raylib.UnloadMesh(_mesh);
     }
 
     private void Upload(EngineMesh source)

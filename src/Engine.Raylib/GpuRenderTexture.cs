@@ -6,34 +6,30 @@ namespace CleanSlide.Engine.Raylib;
 /// The GPU side of a render texture, and for one of several samples per pixel the multisampled
 /// framebuffer that cameras draw into before it is resolved here.
 /// </summary>
-internal sealed class GpuRenderTexture : IDisposable
+internal sealed class GpuRenderTexture : GpuCopy
 {
-    private readonly int _generation = GpuContext.Generation;
-
-    private GpuRenderTexture(RenderTexture2D target) => Target = target;
+    private GpuRenderTexture(Rendering.RenderTexture owner, RenderTexture2D target) : base(owner) => Target = target;
 
     public RenderTexture2D Target { get; }
 
     /// <summary>Null until a camera draws into a multisampled texture.</summary>
     public MultisampleTarget? Multisample { get; set; }
 
-    public static RenderTexture2D For(Rendering.RenderTexture texture) => Of(texture).Target;
-
-    public static GpuRenderTexture Of(Rendering.RenderTexture texture)
+    /// <summary>The GPU copy of <paramref name="texture"/>, made first when it has none; a new copy joins <paramref name="copies"/>.</summary>
+    public static GpuRenderTexture Of(Rendering.RenderTexture texture, GpuCopyTable copies)
     {
-        if (texture.BackendHandle is GpuRenderTexture g && g._generation == GpuContext.Generation) return g;
+        if (texture.BackendHandle is GpuRenderTexture g && g.IsCurrent) return g;
         var target = Raylib_cs.Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib_cs.Raylib.SetTextureFilter(target.Texture, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib_cs.Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        var gpu = new GpuRenderTexture(target);
+        var gpu = new GpuRenderTexture(texture, target);
         texture.BackendHandle = gpu;
+        copies.Add(gpu);
         return gpu;
     }
 
-    public void Dispose()
+    protected override void FreeGpu()
     {
-        // A closed window took its framebuffers with it; its ids may name the new window's own.
-        if (_generation != GpuContext.Generation) return;
         Multisample?.Dispose();
         Multisample = null;
         Raylib_cs.Raylib.UnloadRenderTexture(Target);

@@ -14,13 +14,18 @@ namespace CleanSlide.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
+    // Frames between sweeps of the GPU copies that nothing can draw any more.
+    private const int SweepFrames = 60;
+
     private readonly List<IRenderPass> _passes = new();
     // The passes of the frame being drawn: a pass may add or remove passes as it draws.
     private readonly List<IRenderPass> _drawing = new();
+    private readonly NativeHeap _heap = new();
     private string? _screenshotPath;
     private bool _open;
     private bool _ignoreFirstDelta = true;
     private bool _injecting;
+    private int _framesSinceSweep;
     private Vector2 _injectedPosition;
     private readonly bool[] _injectedButtons = new bool[InputState.ButtonCount];
     private GlfwPointerEvents? _pointerEvents;
@@ -52,6 +57,22 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>The canvases' pass, added on attach; 3D passes go before it.</summary>
     public UiRenderPass? UiPass { get; private set; }
+
+    /// <summary>The GPU copies the window holds now.</summary>
+    public GpuCopyCounts GpuCopies
+        => new(Scene3D.MeshCount, Scene3D.Textures.Count, Scene3D.RenderTextureCount, UiPass?.Fonts.LoadedCount ?? 0);
+
+    /// <summary>
+    /// Frees the GPU copies of meshes, textures and render textures that were disposed, destroyed or
+    /// collected, and the font sizes not drawn for a while (<see cref="RaylibFonts.IdleTime"/>), then
+    /// hands the free memory of the C heap back to the system. Runs by itself once a second of
+    /// frames (the memory then goes back on a worker thread); call it to count what is left at once.
+    /// </summary>
+    public void FreeUnreachableGpuCopies()
+    {
+        Sweep();
+        _heap.Trim();
+    }
 
     /// <summary>Why a window cannot be opened here, or null when it can.</summary>
     public static string? WhyNoDisplay()
@@ -210,6 +231,7 @@ public sealed class RaylibBackend : IBackend
             _screenshotPath = null;
             SaveScreen(path);
         }
+        if (++_framesSinceSweep >= SweepFrames && Sweep()) _heap.TrimSoon();
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -249,11 +271,8 @@ public sealed class RaylibBackend : IBackend
         _pointerEvents?.Dispose();
         _pointerEvents = null;
         Scene3D.Dispose();
-        if (UiPass is not null)
-        {
-            UiPass.Fonts.Dispose();
-            UiPass.Textures.Dispose();
-        }
+        Scene3D.Textures.Dispose();
+        UiPass?.Fonts.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
 
@@ -264,5 +283,17 @@ public sealed class RaylibBackend : IBackend
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Raylib_cs.Raylib.ExportImage(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    // True when it freed something.
+    private bool Sweep()
+    {
+        _framesSinceSweep = 0;
+        if (!_open) return false;
+        var before = GpuCopies;
+        Scene3D.FreeUnreachable();
+        Scene3D.Textures.FreeUnreachable();
+        UiPass?.Fonts.FreeIdle();
+        return GpuCopies != before;
     }
 }

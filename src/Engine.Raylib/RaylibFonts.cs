@@ -10,6 +10,8 @@ namespace CleanSlide.Engine.Raylib;
 /// <summary>
 /// The window's fonts and their metrics. Faces come from fontconfig; each is loaded at the pixel
 /// sizes it is drawn at, with exactly the characters shown so far, and loaded again when a text brings a new one.
+/// A size not drawn for <see cref="IdleTime"/> (a popup scaling in passes through many, a resized
+/// window leaves all of them behind) is unloaded and loaded again if drawn again.
 /// Without a window (no GL) it measures with the headless estimate.
 /// </summary>
 public sealed class RaylibFonts : ITextMetrics, IDisposable
@@ -23,6 +25,20 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
     private bool _warned;
 
     public RaylibFonts(Logger log) => _log = log;
+
+    /// <summary>How long a loaded size may go undrawn before <see cref="FreeIdle"/> unloads it.</summary>
+    public TimeSpan IdleTime { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Fonts loaded on the GPU: one per face and pixel size drawn.</summary>
+    public int LoadedCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var face in _faces.Values) n += face?.Loaded.Count ?? 0;
+            return n;
+        }
+    }
 
     public float MeasureWidth(EngineFont font, float size, string text)
     {
@@ -74,25 +90,42 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
         var bucket = Math.Clamp((int)MathF.Ceiling(pixelSize - 0.01f), 8, MaxLoadedSize);
         if (face.Dirty)
         {
-            foreach (var loaded in face.Loaded.Values) Raylib_cs.Raylib.UnloadFont(loaded);
+            foreach (var loaded in face.Loaded.Values) Raylib_cs.Raylib.UnloadFont(loaded.Font);
             face.Loaded.Clear();
             face.Dirty = false;
         }
-        if (!face.Loaded.TryGetValue(bucket, out var rf))
+        if (!face.Loaded.TryGetValue(bucket, out var size))
         {
             var codepoints = face.Codepoints.ToArray();
-            rf = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", face.Data, bucket, codepoints, codepoints.Length);
+            var rf = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", face.Data, bucket, codepoints, codepoints.Length);
             Raylib_cs.Raylib.SetTextureFilter(rf.Texture, Raylib_cs.TextureFilter.Bilinear);
-            face.Loaded[bucket] = rf;
+            face.Loaded[bucket] = size = new LoadedSize(rf);
         }
-        return (rf, bucket);
+        size.LastUsed = Environment.TickCount64;
+        return (size.Font, bucket);
+    }
+
+    /// <summary>Unloads the sizes not drawn for <see cref="IdleTime"/>; main thread.</summary>
+    public void FreeIdle()
+    {
+        var before = Environment.TickCount64 - (long)IdleTime.TotalMilliseconds;
+        foreach (var face in _faces.Values)
+        {
+            if (face is null) continue;
+            foreach (var (bucket, size) in face.Loaded)
+            {
+                if (size.LastUsed > before) continue;
+                Raylib_cs.Raylib.UnloadFont(size.Font);
+                face.Loaded.Remove(bucket);
+            }
+        }
     }
 
     public void Dispose()
     {
         foreach (var face in _faces.Values)
             if (face is not null)
-                foreach (var f in face.Loaded.Values) Raylib_cs.Raylib.UnloadFont(f);
+                foreach (var f in face.Loaded.Values) Raylib_cs.Raylib.UnloadFont(f.Font);
         _faces.Clear();
     }
 
@@ -129,8 +162,16 @@ public sealed class RaylibFonts : ITextMetrics, IDisposable
 
         public SortedSet<int> Codepoints { get; } = new(Enumerable.Range(32, 95));
 
-        public Dictionary<int, RFont> Loaded { get; } = new();
+        public Dictionary<int, LoadedSize> Loaded { get; } = new();
 
         public bool Dirty { get; set; }
+    }
+
+    private sealed class LoadedSize(RFont font)
+    {
+        public RFont Font { get; } = font;
+
+        /// <summary><see cref="Environment.TickCount64"/> when last drawn or measured.</summary>
+        public long LastUsed { get; set; }
     }
 }

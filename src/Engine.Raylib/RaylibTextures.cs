@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using CleanSlide.Engine.Rendering;
 using Raylib_cs;
 
@@ -10,9 +9,10 @@ namespace CleanSlide.Engine.Raylib;
 /// </summary>
 public sealed class RaylibTextures : IDisposable
 {
-    private readonly ConditionalWeakTable<Texture, Entry> _entries = new();
-    private readonly List<(WeakReference<Texture> Texture, Entry Entry)> _all = new();
-    private int _frames;
+    private readonly GpuCopyTable _copies = new();
+
+    /// <summary>GPU copies held.</summary>
+    public int Count => _copies.Count;
 
     /// <summary>
     /// The GPU copy of a texture. <paramref name="repeat"/> asks for wrapping (3D tiling) even when
@@ -21,46 +21,30 @@ public sealed class RaylibTextures : IDisposable
     public Texture2D Get(Texture texture, bool repeat = false)
     {
         var wrap = texture.Repeat || repeat;
-        if (_entries.TryGetValue(texture, out var entry))
+        if (texture.BackendHandle is GpuTexture copy && copy.IsCurrent)
         {
-            if (entry.Version != texture.Version)
+            if (copy.Version != texture.Version)
             {
-                Raylib_cs.Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
-                entry.Version = texture.Version;
+                Raylib_cs.Raylib.UpdateTexture(copy.Gpu, texture.Pixels);
+                copy.Version = texture.Version;
             }
-            if (entry.Repeat != wrap)
+            if (copy.Repeat != wrap)
             {
-                Raylib_cs.Raylib.SetTextureWrap(entry.Gpu, wrap ? TextureWrap.Repeat : TextureWrap.Clamp);
-                entry.Repeat = wrap;
+                Raylib_cs.Raylib.SetTextureWrap(copy.Gpu, wrap ? TextureWrap.Repeat : TextureWrap.Clamp);
+                copy.Repeat = wrap;
             }
-            return entry.Gpu;
+            return copy.Gpu;
         }
-        entry = new Entry { Gpu = Upload(texture, wrap), Version = texture.Version, Repeat = wrap };
-        _entries.Add(texture, entry);
-        _all.Add((new WeakReference<Texture>(texture), entry));
-        return entry.Gpu;
+        copy = new GpuTexture(texture, Upload(texture, wrap), wrap);
+        texture.BackendHandle = copy;
+        _copies.Add(copy);
+        return copy.Gpu;
     }
 
-    /// <summary>Unloads what is no longer used; cheap, call once a frame.</summary>
-    public void Sweep()
-    {
-        if (++_frames % 60 != 0) return;
-        for (var i = _all.Count - 1; i >= 0; i--)
-        {
-            var (weak, entry) = _all[i];
-            if (weak.TryGetTarget(out var t) && !t.IsDestroyed) continue;
-            Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
-            if (t is not null) _entries.Remove(t);
-            _all.RemoveAt(i);
-        }
-    }
+    /// <summary>Unloads the copies of textures destroyed or collected since the last call; main thread.</summary>
+    public void FreeUnreachable() => _copies.FreeUnreachable();
 
-    public void Dispose()
-    {
-        foreach (var (_, entry) in _all) Raylib_cs.Raylib.UnloadTexture(entry.Gpu);
-        _all.Clear();
-        _entries.Clear();
-    }
+    public void Dispose() => _copies.FreeAll();
 
     private static unsafe Texture2D Upload(Texture texture, bool repeat)
     {
@@ -72,12 +56,5 @@ public sealed class RaylibTextures : IDisposable
             Raylib_cs.Raylib.SetTextureWrap(gpu, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             return gpu;
         }
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D Gpu;
-        public int Version;
-        public bool Repeat;
     }
 }

@@ -40,6 +40,8 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     private readonly List<Rendering.RenderTexture> _drawnTargets = new();
     private readonly ConditionalWeakTable<Camera, RenderSignature> _targetSignatures = new();
     private readonly RenderSignature _screenSignature = new();
+    private readonly GpuCopyTable _meshes = new();
+    private readonly GpuCopyTable _renderTextures = new();
     private EngineHost? _host;
     private Shaders3D? _shaders;
     private GlMultisample? _gl;
@@ -62,6 +64,12 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
 
     /// <summary>How many times cameras with a target texture drew into it.</summary>
     public long TargetDraws { get; private set; }
+
+    /// <summary>GPU copies of meshes held.</summary>
+    public int MeshCount => _meshes.Count;
+
+    /// <summary>GPU copies of render textures held (their multisampled buffers with them).</summary>
+    public int RenderTextureCount => _renderTextures.Count;
 
     public void Draw(EngineHost host, RaylibBackend backend)
     {
@@ -158,8 +166,17 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         }
     }
 
+    /// <summary>Frees the copies of meshes and render textures disposed, destroyed or collected since the last call; main thread.</summary>
+    public void FreeUnreachable()
+    {
+        _meshes.FreeUnreachable();
+        _renderTextures.FreeUnreachable();
+    }
+
     public void Dispose()
     {
+        _meshes.FreeAll();
+        _renderTextures.FreeAll();
         ReleaseImage();
         if (_shaders is null) return;
         _shaders.Dispose();
@@ -168,7 +185,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
 
     private void DrawIntoTarget(RenderWorld world, Camera cam, Rendering.RenderTexture target)
     {
-        var gpu = GpuRenderTexture.Of(target);
+        var gpu = GpuRenderTexture.Of(target, _renderTextures);
         if (target.Samples > 1 && gpu.Multisample is null && _gl is not null)
             gpu.Multisample = MultisampleTarget.Create(_gl, target.Width, target.Height, target.Samples);
         if (gpu.Multisample is { } samples)
@@ -412,7 +429,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
     private void DrawItemMesh(in DrawItem item, Core.Color? replacement)
     {
         var mesh = item.Renderer.Mesh!;
-        var gpu = GpuMesh.For(mesh, _host!.Log);
+        var gpu = GpuMesh.For(mesh, _meshes, _host!.Log);
         if (gpu is null) return;
         var material = item.Material;
         if (replacement is { } flat)
@@ -446,7 +463,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
             foreach (var r in _outlined)
             {
                 if (!r.IsActiveAndEnabled || r.Mesh is null || !Layers.InMask(r.Node.Layer, cam.CullingMask)) continue;
-                var gpu = GpuMesh.For(r.Mesh, _host!.Log);
+                var gpu = GpuMesh.For(r.Mesh, _meshes, _host!.Log);
                 if (gpu is null) continue;
                 var world4 = r.Node.WorldMatrix;
                 var b = r.Mesh.Bounds;
@@ -476,7 +493,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
         foreach (var projector in world.Projectors)
         {
             if (projector.ProjectedTexture is not { } texture || texture.IsDestroyed) continue;
-            var rt = GpuRenderTexture.For(texture);
+            var rt = GpuRenderTexture.Of(texture, _renderTextures).Target;
             SetMaps(ref _projectorMaterial, Core.Color.White, rt.Texture);
             Raylib_cs.Raylib.SetShaderValueMatrix(shaders.Projector, shaders.ProjectorMatrix, Matrix4x4.Transpose(projector.TextureMatrix));
             var c = projector.ShadowColor;
@@ -487,7 +504,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
                 if (!r.ReceiveShadows || r.Mesh is null || r.Material is null) continue;
                 var layer = r.Node.Layer;
                 if (Layers.InMask(layer, projector.IgnoreLayers) || !Layers.InMask(layer, cam.CullingMask)) continue;
-                var gpu = GpuMesh.For(r.Mesh, _host!.Log);
+                var gpu = GpuMesh.For(r.Mesh, _meshes, _host!.Log);
                 if (gpu is null) continue;
                 var m = r.Node.WorldMatrix;
                 SetCulling(r.Material.DoubleSided, m.GetDeterminant() < 0f);
@@ -571,7 +588,7 @@ public sealed unsafe class Scene3DPass : IRenderPass, ICameraRenderer, IDisposab
 
     private (Texture2D Texture, bool FlipV) TextureOf(Rendering.Material material)
     {
-        if (material.RenderTexture is { IsDestroyed: false } rt) return (GpuRenderTexture.For(rt).Texture, true);
+        if (material.RenderTexture is { IsDestroyed: false } rt) return (GpuRenderTexture.Of(rt, _renderTextures).Target.Texture, true);
         if (material.Texture is { IsDestroyed: false } t) return (Textures.Get(t, repeat: true), false);
         return (_white, false);
     }

@@ -54,7 +54,6 @@ public sealed class UiRenderPass : IRenderPass
             if (scissor is not null) Raylib_cs.Raylib.EndScissorMode();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
-            Textures.Sweep();
         }
     }
 
